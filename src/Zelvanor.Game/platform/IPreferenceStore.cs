@@ -1,0 +1,18 @@
+namespace Zelvanor.Game.Platform;
+
+/// <summary>
+/// The platform's key-value preference store. Writes change the in-memory copy;
+/// <see cref="Flush"/> makes them durable. Implementations never throw for I/O trouble:
+/// they log it and carry on with what they have.
+/// </summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    void Flush();
+}
