@@ -44,12 +44,22 @@ public sealed class GameRandom
         return (int)(minInclusive + (long)r);
     }
 
-    /// <summary>A float in [min, max], both ends reachable.</summary>
-    public float Range(float min, float max)
+    /// <summary>A float in [min, max] (or [max, min] when given the other way round), both ends reachable.</summary>
+    public float Range(float min, float max) => MapToRange(NextUInt(), min, max);
+
+    /// <summary>Maps a raw draw onto [min, max]: draw 0 gives min, the top 24-bit draw gives max exactly.</summary>
+    internal static float MapToRange(uint draw, float min, float max)
     {
         const float scale = 1f / 16777215f; // 2^24 - 1: the top draw maps exactly to 1
-        float t = (NextUInt() >> 8) * scale;
-        return min + (max - min) * t;
+        float t = (draw >> 8) * scale;
+        if (t >= 1f)
+        {
+            // min + (max - min) rounds away from max for many pairs, which would make the top end unreachable.
+            return max;
+        }
+        float value = min + ((max - min) * t);
+        // The rounded difference can also push a draw just past either end.
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
     }
 
     /// <summary>A float in [0, 1], both ends reachable.</summary>

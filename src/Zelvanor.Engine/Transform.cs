@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace Zelvanor.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. Euler angles are degrees,
+/// applied about z, then x, then y (so yaw turns the forward axis +z toward +x). The world matrix is
+/// cached and recomputed only after this transform or one of its ancestors changed, so reading it
+/// every frame costs a flag check.
+/// </summary>
+public sealed class Transform
+{
+    private const float DegToRad = MathF.PI / 180f;
+    private const float RadToDeg = 180f / MathF.PI;
+
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 localEulerAngles;
+    private bool localEulerValid = true;
+
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+
+    internal Transform(SceneObject sceneObject)
+    {
+        SceneObject = sceneObject;
+    }
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            localEulerValid = false;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Local rotation as degrees in [0, 360); the angles last set are returned as set (normalized), not re-derived.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get
+        {
+            if (!localEulerValid)
+            {
+                localEulerAngles = ToEulerDegrees(localRotation);
+                localEulerValid = true;
+            }
+            return localEulerAngles;
+        }
+        set
+        {
+            localRotation = FromEulerDegrees(value);
+            localEulerAngles = NormalizeAngles(value);
+            localEulerValid = true;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set
+        {
+            Transform? parent = Parent;
+            LocalPosition = parent == null ? value : Vector3.Transform(value, parent.WorldToLocalMatrix);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                Recompute();
+            }
+            return worldRotation;
+        }
+        set
+        {
+            Transform? parent = Parent;
+            LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+        }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => ToEulerDegrees(Rotation);
+        set => Rotation = FromEulerDegrees(value);
+    }
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                Recompute();
+            }
+            return localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                Recompute();
+            }
+            if (inverseDirty)
+            {
+                // A zero scale makes the matrix singular; an all-zero inverse then maps everything to the origin.
+                if (!Matrix4x4.Invert(localToWorld, out worldToLocal))
+                {
+                    worldToLocal = default;
+                }
+                inverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>World scale, ignoring shear from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Matrix4x4 m = LocalToWorldMatrix;
+            return new Vector3(
+                new Vector3(m.M11, m.M12, m.M13).Length(),
+                new Vector3(m.M21, m.M22, m.M23).Length(),
+                new Vector3(m.M31, m.M32, m.M33).Length());
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public static Quaternion FromEulerDegrees(Vector3 degrees) =>
+        Quaternion.CreateFromYawPitchRoll(degrees.Y * DegToRad, degrees.X * DegToRad, degrees.Z * DegToRad);
+
+    /// <summary>Euler angles in [0, 360) of a rotation, inverse of <see cref="FromEulerDegrees"/>.</summary>
+    public static Vector3 ToEulerDegrees(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Entries of the rotation matrix R = Ry * Rx * Rz (column vectors) that the angles come from.
+        float r02 = 2f * ((x * z) + (y * w));
+        float r12 = 2f * ((y * z) - (x * w));
+        float r22 = 1f - (2f * ((x * x) + (y * y)));
+        float r10 = 2f * ((x * y) + (z * w));
+        float r11 = 1f - (2f * ((x * x) + (z * z)));
+        float r00 = 1f - (2f * ((y * y) + (z * z)));
+        float r20 = 2f * ((x * z) - (y * w));
+        float sinPitch = Math.Clamp(-r12, -1f, 1f);
+        float pitch = MathF.Asin(sinPitch);
+        float yaw, roll;
+        if (MathF.Abs(sinPitch) < 0.99999f)
+        {
+            yaw = MathF.Atan2(r02, r22);
+            roll = MathF.Atan2(r10, r11);
+        }
+        else
+        {
+            // Looking straight up or down: yaw and roll turn about the same axis, so all of it goes to yaw.
+            yaw = MathF.Atan2(-r20, r00);
+            roll = 0f;
+        }
+        return NormalizeAngles(new Vector3(pitch * RadToDeg, yaw * RadToDeg, roll * RadToDeg));
+    }
+
+    internal void MarkDirty()
+    {
+        if (worldDirty)
+        {
+            // A dirty transform's descendants are already dirty: every recompute cleans ancestors first.
+            return;
+        }
+        worldDirty = true;
+        inverseDirty = true;
+        IReadOnlyList<SceneObject> children = SceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.MarkDirty();
+        }
+    }
+
+    /// <summary>Marks this subtree dirty without the early exit, for a change of parent.</summary>
+    internal void MarkDirtyForced()
+    {
+        worldDirty = false;
+        MarkDirty();
+    }
+
+    internal void CopyLocalFrom(Transform source)
+    {
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
+        localEulerAngles = source.localEulerAngles;
+        localEulerValid = source.localEulerValid;
+        MarkDirtyForced();
+    }
+
+    private void Recompute()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(localScale)
+            * Matrix4x4.CreateFromQuaternion(localRotation)
+            * Matrix4x4.CreateTranslation(localPosition);
+        Transform? parent = Parent;
+        if (parent == null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            localToWorld = local * parent.LocalToWorldMatrix;
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+        worldDirty = false;
+        inverseDirty = true;
+    }
+
+    private static Vector3 NormalizeAngles(Vector3 degrees) =>
+        new(NormalizeAngle(degrees.X), NormalizeAngle(degrees.Y), NormalizeAngle(degrees.Z));
+
+    private static float NormalizeAngle(float degrees)
+    {
+        float a = degrees % 360f;
+        if (a < 0f)
+        {
+            a += 360f;
+        }
+        // -0.00001 % 360 + 360 rounds to 360 in float.
+        return a >= 360f ? 0f : a;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zelvanor.Engine;
+
+internal enum UpdatePhase
+{
+    Update,
+    FixedUpdate,
+    LateUpdate,
+}
