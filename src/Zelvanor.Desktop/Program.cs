@@ -1,6 +1,47 @@
+using Microsoft.Extensions.Logging;
+using Zelvanor.Game;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+
 namespace Zelvanor.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (FormatException error)
+        {
+            Console.Error.WriteLine($"zelvanor: {error.Message}");
+            Console.Error.Write(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(LaunchOptions.Usage);
+            return 0;
+        }
+
+        using var loggerFactory = LoggerFactory.Create(logging => logging
+            .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
+            .SetMinimumLevel(LogLevel.Information));
+        var log = loggerFactory.CreateLogger("zelvanor");
+
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory);
+        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        log.LogInformation("saves in {DataDirectory}", dataDirectory);
+        var game = new ZelvanorGame(new GameSettings(), platform, seed);
+
+        if (options.Headless)
+        {
+            HeadlessHost.Run(game, options.Frames ?? int.MaxValue);
+            return 0;
+        }
+        return WindowHost.Run(game, options, log);
+    }
 }

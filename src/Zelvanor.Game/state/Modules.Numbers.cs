@@ -18,5 +18,12 @@ public sealed partial class Modules
     }
 
     /// <summary>The number of fixed physics steps that cover <paramref name="seconds"/>, rounded up.</summary>
-    public int SecondsToTimePerFrame(int seconds) => (int)MathF.Ceiling(seconds / settings.FixedDeltaTime);
+    /// <remarks>
+    /// A step length such as 0.02 s has no exact binary form, so the quotient lands a hair above the whole
+    /// number it means; the tolerance keeps 1 s at 50 steps instead of 51.
+    /// </remarks>
+    public int SecondsToTimePerFrame(int seconds) =>
+        (int)Math.Ceiling(seconds / (double)loop.Time.FixedDeltaTime - StepCountTolerance);
+
+    private const double StepCountTolerance = 1e-4;
 }

@@ -13,15 +13,17 @@ public sealed partial class Modules
 {
     public readonly GameSettings settings;
     public readonly GamePlatform platform;
+    public readonly GameLoop loop;
     public readonly GameRandom random;
     public readonly SaveLoadData saveLoadData;
     public readonly AllLanguages allLanguages;
 
-    public Modules(GameSettings settings, GamePlatform platform, GameRandom random)
+    public Modules(GameSettings settings, GamePlatform platform, GameLoop loop)
     {
         this.settings = settings;
         this.platform = platform;
-        this.random = random;
+        this.loop = loop;
+        random = loop.Random;
         saveLoadData = new SaveLoadData(platform.Store, settings.DefaultScrambleKey);
         allLanguages = new AllLanguages();
     }

@@ -9,12 +9,12 @@ public class DateKeysTests
     {
         var device = new TestDevice { now = new DateTime(2024, 2, 29, 23, 59, 58, 750, DateTimeKind.Local) };
         Modules game = device.Start();
-        int flushes = device.store.flushCount;
+        int flushes = device.store.FlushCount;
 
         game.SaveNewDateTime(PreferenceKeys.GetKeyPrefix);
         device.now = new DateTime(2024, 3, 2, 8, 0, 0, DateTimeKind.Local);
 
-        Assert.Equal(flushes + 1, device.store.flushCount);
+        Assert.Equal(flushes + 1, device.store.FlushCount);
         Assert.Equal(new DateTime(2024, 2, 29, 23, 59, 58, DateTimeKind.Local), game.LoadOldDateTime(PreferenceKeys.GetKeyPrefix));
         Assert.Equal(device.now, game.LoadOldDateTime(PreferenceKeys.GetSkisPrefix));
         Assert.Equal(29, device.store.GetInt("GetKeyDay"));

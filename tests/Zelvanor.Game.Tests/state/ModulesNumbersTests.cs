@@ -32,9 +32,9 @@ public class ModulesNumbersTests
     {
         var device = new TestDevice();
         var game = new Modules(
-            new GameSettings { FixedDeltaTime = stepLength },
+            new GameSettings(),
             device.NewGame().platform,
-            new GameRandom(1));
+            new GameLoop(new EngineSettings { FixedDeltaTime = stepLength }));
 
         Assert.Equal(expectedSteps, game.SecondsToTimePerFrame(seconds));
     }

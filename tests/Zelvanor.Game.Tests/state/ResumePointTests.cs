@@ -63,14 +63,14 @@ public class ResumePointTests
         var device = new TestDevice();
         Modules game = device.Start();
         game.UpdateIndexRunTerrain(1f, 5f, 10f, 1f, "A00");
-        int flushes = device.store.flushCount;
+        int flushes = device.store.FlushCount;
 
         game.UpdateIndexRunTerrain(2f, index, 99f, 9f, "B07");
 
         Assert.Equal((1, 5, 10f, 1f, "A00"),
             (game.indexTypeTerrain, game.indexRunTerrain, game.pointRunTerrain, game.pointHeroTerrain, game.listCodeTerrain));
         Assert.Equal(["1", "5", "10000", "1000", "A00"], ResumeKeys.Select(device.Plain));
-        Assert.Equal(flushes, device.store.flushCount);
+        Assert.Equal(flushes, device.store.FlushCount);
     }
 
     [Fact]

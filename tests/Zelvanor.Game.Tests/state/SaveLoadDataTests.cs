@@ -1,3 +1,4 @@
+using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Game.Tests.State;
@@ -6,9 +7,9 @@ public class SaveLoadDataTests
 {
     private const string BuiltInKey = "Zq7mR4";
 
-    private static (SaveLoadData data, TestDevice.MemoryStore store) NewStore(string? deviceId)
+    private static (SaveLoadData data, MemoryPreferenceStore store) NewStore(string? deviceId)
     {
-        var store = new TestDevice.MemoryStore();
+        var store = new MemoryPreferenceStore();
         var data = new SaveLoadData(store, BuiltInKey);
         data.UseDeviceKey(deviceId);
         return (data, store);
@@ -113,7 +114,7 @@ public class SaveLoadDataTests
     [Fact]
     public void Value_saved_before_the_device_key_verifies_on_a_device_without_identifier()
     {
-        var store = new TestDevice.MemoryStore();
+        var store = new MemoryPreferenceStore();
         new SaveLoadData(store, BuiltInKey).SaveData("SaveKey", "42", true);
 
         var data = new SaveLoadData(store, BuiltInKey);
@@ -162,16 +163,16 @@ public class SaveLoadDataTests
         var (data, store) = NewStore("dev42-7f3a9c");
 
         data.SaveData("SaveCoin", "10", true);
-        Assert.Equal(1, store.flushCount);
+        Assert.Equal(1, store.FlushCount);
 
         data.DeleteVar("SaveCoin");
-        Assert.Equal(2, store.flushCount);
+        Assert.Equal(2, store.FlushCount);
         Assert.False(store.HasKey("SaveCoin"));
         Assert.False(store.HasKey("SaveCoinmh"));
 
         data.SaveData("SaveKey", "1", true);
         data.DeleteAllVar();
         Assert.False(store.HasKey("SaveKey"));
-        Assert.Equal(4, store.flushCount);
+        Assert.Equal(4, store.FlushCount);
     }
 }

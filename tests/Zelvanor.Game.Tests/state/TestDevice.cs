@@ -10,7 +10,7 @@ namespace Zelvanor.Game.Tests.State;
 /// </summary>
 internal sealed class TestDevice
 {
-    public readonly MemoryStore store = new();
+    public readonly MemoryPreferenceStore store = new();
     public string deviceId = "dev42-7f3a9c";
     public string systemLanguage = "English";
     public DateTime now = new(2024, 3, 7, 10, 30, 15, DateTimeKind.Local);
@@ -25,7 +25,7 @@ internal sealed class TestDevice
             Language = new Language(this),
             Clock = new Clock(this),
         },
-        new GameRandom(seed));
+        new GameLoop(random: new GameRandom(seed)));
 
     /// <summary>A game on this device after its start-up loader ran.</summary>
     public Modules Start(ulong seed = 1)
@@ -58,38 +58,5 @@ internal sealed class TestDevice
     private sealed class Clock(TestDevice device) : ILocalClock
     {
         public DateTime Now => device.now;
-    }
-
-    /// <summary>An in-memory preference store that counts its flushes.</summary>
-    internal sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> texts = [];
-        private readonly Dictionary<string, int> ints = [];
-
-        public int flushCount;
-
-        public bool HasKey(string key) => texts.ContainsKey(key) || ints.ContainsKey(key);
-
-        public string GetString(string key, string defaultValue = "") => texts.GetValueOrDefault(key, defaultValue);
-
-        public void SetString(string key, string value) => texts[key] = value;
-
-        public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
-
-        public void SetInt(string key, int value) => ints[key] = value;
-
-        public void DeleteKey(string key)
-        {
-            texts.Remove(key);
-            ints.Remove(key);
-        }
-
-        public void DeleteAll()
-        {
-            texts.Clear();
-            ints.Clear();
-        }
-
-        public void Flush() => flushCount++;
     }
 }

@@ -1,0 +1,56 @@
+using Microsoft.Extensions.Logging;
+using Zelvanor.Engine;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Game;
+
+/// <summary>
+/// One running game: its loop, its random source, its record and the services it reaches. The window and the
+/// headless host both run it the same way: <see cref="RunFrame"/> once per frame, then (window only) draw the
+/// active scene as it stands.
+/// </summary>
+public sealed class ZelvanorGame
+{
+    private readonly ILogger log;
+
+    public ZelvanorGame(GameSettings settings, GamePlatform platform, ulong seed)
+    {
+        Settings = settings;
+        Platform = platform;
+        log = platform.LoggerFactory.CreateLogger<ZelvanorGame>();
+        Random = new GameRandom(seed);
+        Loop = new GameLoop(new EngineSettings { FixedDeltaTime = settings.FixedDeltaTime }, Random) { Owner = this };
+        Modules = new Modules(settings, platform, Loop);
+        Loop.LoadScene(LoadingScene.Build());
+        log.LogInformation("game started with seed {Seed}", seed);
+    }
+
+    public GameSettings Settings { get; }
+
+    public GamePlatform Platform { get; }
+
+    public GameRandom Random { get; }
+
+    public GameLoop Loop { get; }
+
+    public Modules Modules { get; }
+
+    public bool HasQuit => Loop.HasQuit;
+
+    public void RunFrame(double realDeltaSeconds) => Loop.RunFrame(realDeltaSeconds);
+
+    /// <summary>The application lost or regained the foreground.</summary>
+    public void Pause(bool paused) => Loop.Pause(paused);
+
+    /// <summary>Tells every component the application quits, then makes sure nothing saved is left unwritten.</summary>
+    public void Quit()
+    {
+        if (!Loop.HasQuit)
+        {
+            Loop.Quit();
+        }
+        Platform.Store.Flush();
+        log.LogInformation("game quit after {Frames} frames", Loop.Time.FrameCount);
+    }
+}

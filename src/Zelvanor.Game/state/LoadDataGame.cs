@@ -1,0 +1,26 @@
+using Zelvanor.Engine;
+
+namespace Zelvanor.Game.State;
+
+/// <summary>The start-up loader: counts the launch and reads all saved progress before anything else runs.</summary>
+public sealed class LoadDataGame : GameBehaviour
+{
+    public const int MaxLaunchCount = 1000;
+
+    protected override void Awake()
+    {
+        GameLoop.Time.TimeScale = 1f;
+        var store = modules.platform.Store;
+        modules.totalUseGame = store.GetInt(PreferenceKeys.SaveTotalUseGame, 0);
+        if (modules.totalUseGame == 0)
+        {
+            // Both free-reward timers count from the very first launch.
+            modules.SaveNewDateTime(PreferenceKeys.GetSkisPrefix);
+            modules.SaveNewDateTime(PreferenceKeys.GetKeyPrefix);
+        }
+        modules.totalUseGame = Math.Min(modules.totalUseGame + 1, MaxLaunchCount);
+        store.SetInt(PreferenceKeys.SaveTotalUseGame, modules.totalUseGame);
+        store.Flush();
+        modules.LoadDataSave();
+    }
+}

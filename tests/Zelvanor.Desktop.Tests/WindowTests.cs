@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Zelvanor.Desktop.Tests;
+
+/// <summary>Runs the real program in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+public class WindowTests
+{
+    [Fact]
+    public void The_window_opens_on_the_loading_screen_and_writes_a_screenshot()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-window-").FullName;
+        string shot = Path.Combine(dir, "sub", "shot.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+
+        var result = ProgramRunner.Run(windowed: true,
+            "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.True(File.Exists(shot), "no screenshot at the path given\n" + result.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 50, "the frame looks blank");
+    }
+
+    [Fact]
+    public void The_headless_host_runs_the_same_game_and_keeps_its_saves_in_the_data_dir()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-headless-").FullName;
+
+        var result = ProgramRunner.Run(windowed: false, "--headless", "--frames", "30", "--data-dir", dir);
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.NotEmpty(Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void A_bad_option_exits_with_usage_and_no_window()
+    {
+        var result = ProgramRunner.Run(windowed: false, "--frames", "many");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--frames", result.Output);
+    }
+
+    private static int DistinctColours(ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i + 2 < image.Data.Length; i += 3 * 7)
+        {
+            seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        }
+        return seen.Count;
+    }
+}
