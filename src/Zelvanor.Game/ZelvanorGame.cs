@@ -38,7 +38,12 @@ public sealed class ZelvanorGame
 
     public bool HasQuit => Loop.HasQuit;
 
-    public void RunFrame(double realDeltaSeconds) => Loop.RunFrame(realDeltaSeconds);
+    /// <summary>Hands the services' news of the past frame to the game, then runs one frame of the loop.</summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        Platform.Pump();
+        Loop.RunFrame(realDeltaSeconds);
+    }
 
     /// <summary>The application lost or regained the foreground.</summary>
     public void Pause(bool paused) => Loop.Pause(paused);

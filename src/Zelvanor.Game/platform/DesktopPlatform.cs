@@ -11,6 +11,12 @@ public static class DesktopPlatform
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
         Language = new LocaleSystemLanguage(),
         Clock = new SystemLocalClock(),
+        Http = new HttpClientService(loggerFactory.CreateLogger<HttpClientService>()),
+        Browser = new SystemBrowser(loggerFactory.CreateLogger<SystemBrowser>()),
+        // No position until the player configures one.
+        Location = new ConfiguredLocationService(),
+        Notifications = new DesktopNotificationService(dataDirectory, loggerFactory.CreateLogger<DesktopNotificationService>()),
+        Adverts = new NoAdvertService(),
         LoggerFactory = loggerFactory,
     };
 }

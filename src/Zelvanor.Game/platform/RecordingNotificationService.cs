@@ -1,0 +1,49 @@
+namespace Zelvanor.Game.Platform;
+
+/// <summary>
+/// A notification service for tests: it keeps what is pending, as scheduled, and every number cancelled;
+/// <see cref="TakeDue"/> hands out what the test put in <see cref="Due"/>.
+/// </summary>
+public sealed class RecordingNotificationService : INotificationService
+{
+    private readonly Dictionary<int, ScheduledNotification> pending = [];
+    private readonly List<int> cancelled = [];
+
+    /// <summary>What is pending by number, as it was last scheduled.</summary>
+    public IReadOnlyDictionary<int, ScheduledNotification> Pending => pending;
+
+    /// <summary>The numbers passed to <see cref="Cancel"/>, in order, whether or not one was pending.</summary>
+    public IReadOnlyList<int> Cancelled => cancelled;
+
+    /// <summary>What the next <see cref="TakeDue"/> gives (and then empties).</summary>
+    public List<DueNotification> Due { get; } = [];
+
+    public void Cancel(int id)
+    {
+        cancelled.Add(id);
+        pending.Remove(id);
+    }
+
+    public void ScheduleOnce(int id, TimeSpan delay, NotificationContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        pending[id] = new ScheduledNotification(id, delay, null, content);
+    }
+
+    public void ScheduleRepeating(int id, TimeSpan delay, TimeSpan interval, NotificationContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        if (interval <= TimeSpan.Zero)
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating notification needs a positive interval.");
+        }
+        pending[id] = new ScheduledNotification(id, delay, interval, content);
+    }
+
+    public IReadOnlyList<DueNotification> TakeDue()
+    {
+        DueNotification[] due = [.. Due];
+        Due.Clear();
+        return due;
+    }
+}
