@@ -1,0 +1,56 @@
+namespace Zelvanor.Engine.Animation;
+
+/// <summary>Keys in time order; before the first key the curve holds its value, after the last likewise.</summary>
+public sealed class AnimationCurve
+{
+    private readonly Keyframe[] keys;
+
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        }
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!float.IsFinite(keys[i].Time) || (i > 0 && keys[i].Time < keys[i - 1].Time))
+            {
+                throw new ArgumentException("Keys must have finite times in increasing order.", nameof(keys));
+            }
+        }
+        this.keys = (Keyframe[])keys.Clone();
+    }
+
+    public IReadOnlyList<Keyframe> Keys => keys;
+
+    /// <summary>The time of the last key.</summary>
+    public float Duration => keys[^1].Time;
+
+    /// <summary>A curve from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
+    public static AnimationCurve Between(float from, float to, float seconds, KeyInterpolation interpolation = KeyInterpolation.Linear) =>
+        new(new Keyframe(0f, from, interpolation), new Keyframe(seconds, to));
+
+    public float Evaluate(float time)
+    {
+        if (time <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (time < keys[i].Time)
+            {
+                Keyframe a = keys[i - 1], b = keys[i];
+                float t = (time - a.Time) / (b.Time - a.Time);
+                return a.Interpolation switch
+                {
+                    KeyInterpolation.Constant => a.Value,
+                    KeyInterpolation.Smooth => a.Value + (b.Value - a.Value) * (t * t * (3f - 2f * t)),
+                    _ => a.Value + (b.Value - a.Value) * t,
+                };
+            }
+        }
+        return keys[^1].Value;
+    }
+}

@@ -1,0 +1,69 @@
+namespace Zelvanor.Engine.UI;
+
+/// <summary>
+/// A text drawn in its element's rectangle. With <see cref="richText"/> on, the colour markup of
+/// <see cref="RichText"/> colours parts of it; switch it off for any text that shows what someone typed
+/// (player names), so their characters are always shown as typed.
+/// </summary>
+public sealed class UIText : UIGraphic
+{
+    public string text = "";
+
+    public UIFont? font;
+
+    /// <summary>Size in reference units.</summary>
+    public float fontSize = 24f;
+
+    public UITextAlignment alignment = UITextAlignment.MiddleCenter;
+
+    /// <summary>Line height multiplier.</summary>
+    public float lineSpacing = 1f;
+
+    public bool wordWrap = true;
+
+    public bool richText = true;
+
+    private UITextLayout? layout;
+    private LayoutKey builtFor;
+
+    /// <summary>
+    /// The text's lines for its rectangle as it now stands, rebuilt only when something that shapes it changed
+    /// since the last call (text, font, size, spacing, alignment, wrap, markup, the rectangle's size, the measurer
+    /// or the shaper).
+    /// </summary>
+    public UITextLayout GetLayout(ITextMeasurer measurer, ITextShaper? shaper = null)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        shaper ??= IdentityTextShaper.Instance;
+        var size = Rect.Size;
+        var key = new LayoutKey(text, font, fontSize, alignment, lineSpacing, wordWrap, richText, size.X, size.Y, measurer, shaper);
+        if (layout == null || !key.Equals(builtFor))
+        {
+            layout ??= new UITextLayout();
+            layout.Build(this, size.X, size.Y, measurer, shaper);
+            builtFor = key;
+        }
+        return layout;
+    }
+
+    protected override void ResetAfterCopy()
+    {
+        base.ResetAfterCopy();
+        layout = null;
+        builtFor = default;
+    }
+
+    // Texts compare by reference: a new string with the same characters only costs one rebuild.
+    private readonly record struct LayoutKey(
+        string Text, UIFont? Font, float FontSize, UITextAlignment Alignment, float LineSpacing, bool WordWrap, bool RichText,
+        float Width, float Height, ITextMeasurer? Measurer, ITextShaper? Shaper)
+    {
+        public bool Equals(LayoutKey other) =>
+            ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && FontSize == other.FontSize
+            && Alignment == other.Alignment && LineSpacing == other.LineSpacing && WordWrap == other.WordWrap
+            && RichText == other.RichText && Width == other.Width && Height == other.Height
+            && ReferenceEquals(Measurer, other.Measurer) && ReferenceEquals(Shaper, other.Shaper);
+
+        public override int GetHashCode() => HashCode.Combine(Text, FontSize, Width, Height);
+    }
+}

@@ -1,0 +1,171 @@
+namespace Zelvanor.Engine.UI;
+
+/// <summary>
+/// A text broken into lines and coloured runs for a given rectangle, font and size. Lines break at "\n"
+/// and, with word wrap on, before a word that would cross the right edge; between any two characters of
+/// scripts written without spaces (Chinese, Japanese); and inside a word only when the word alone is wider
+/// than the rectangle. Spaces at a wrapped line's end are dropped. Built when the text or its rectangle
+/// changes, then read by the drawing every frame without allocating.
+/// </summary>
+public sealed class UITextLayout
+{
+    private readonly List<UITextLine> lines = [];
+    private readonly List<UITextRun> runs = [];
+    private readonly List<RichTextSpan> spans = [];
+    private readonly List<(int Start, int End)> breaks = [];
+
+    public IReadOnlyList<UITextLine> Lines => lines;
+
+    public IReadOnlyList<UITextRun> Runs => runs;
+
+    /// <summary>The visible characters, markup removed.</summary>
+    public string VisibleText { get; private set; } = "";
+
+    /// <summary>The widest line.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>All lines from the first's top to the last's bottom.</summary>
+    public float Height { get; private set; }
+
+    /// <summary>Lays out <paramref name="text"/> afresh.</summary>
+    public void Build(UIText text, float width, float height, ITextMeasurer measurer, ITextShaper shaper)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(measurer);
+        ArgumentNullException.ThrowIfNull(shaper);
+        lines.Clear();
+        runs.Clear();
+        string source = text.text ?? "";
+        if (text.richText)
+        {
+            VisibleText = RichText.Parse(source, spans);
+        }
+        else
+        {
+            VisibleText = source;
+            spans.Clear();
+            spans.Add(new RichTextSpan(0, source.Length, null));
+        }
+
+        breaks.Clear();
+        BreakLines(VisibleText, text.wordWrap ? width : float.PositiveInfinity, text.font, text.fontSize, measurer);
+
+        float lineHeight = measurer.LineHeight(text.font, text.fontSize) * text.lineSpacing;
+        Height = lineHeight * breaks.Count;
+        Width = 0f;
+        float firstTop = VerticalPlace(text.alignment) switch
+        {
+            0 => height,
+            1 => (height + Height) / 2f,
+            _ => Height,
+        };
+        for (int l = 0; l < breaks.Count; l++)
+        {
+            float top = firstTop - l * lineHeight;
+            int firstRun = runs.Count;
+            float x = 0f;
+            (int start, int end) = breaks[l];
+            for (int s = 0; s < spans.Count; s++)
+            {
+                RichTextSpan span = spans[s];
+                int from = Math.Max(start, span.Start);
+                int to = Math.Min(end, span.Start + span.Length);
+                if (to <= from)
+                {
+                    continue;
+                }
+                string shaped = shaper.ShapeLine(VisibleText.Substring(from, to - from));
+                float runWidth = measurer.MeasureWidth(text.font, text.fontSize, shaped);
+                runs.Add(new UITextRun(shaped, span.Color, x, top, runWidth));
+                x += runWidth;
+            }
+            float lineX = HorizontalPlace(text.alignment) switch
+            {
+                0 => 0f,
+                1 => (width - x) / 2f,
+                _ => width - x,
+            };
+            for (int r = firstRun; r < runs.Count; r++)
+            {
+                runs[r] = runs[r] with { X = runs[r].X + lineX };
+            }
+            lines.Add(new UITextLine(firstRun, runs.Count - firstRun, lineX, top, x, lineHeight));
+            Width = Math.Max(Width, x);
+        }
+    }
+
+    private void BreakLines(string visible, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
+    {
+        int paragraphStart = 0;
+        while (true)
+        {
+            int newline = visible.IndexOf('\n', paragraphStart);
+            int paragraphEnd = newline < 0 ? visible.Length : newline;
+            BreakParagraph(visible, paragraphStart, paragraphEnd, maxWidth, font, fontSize, measurer);
+            if (newline < 0)
+            {
+                return;
+            }
+            paragraphStart = newline + 1;
+        }
+    }
+
+    private void BreakParagraph(string visible, int start, int end, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
+    {
+        int lineStart = start;
+        // Where the current line would end and the next begin if it broke at the last opportunity seen.
+        int candidateEnd = -1, candidateNext = -1;
+        for (int i = start; i < end; i++)
+        {
+            char c = visible[i];
+            if (i > lineStart && (IsWrittenWithoutSpaces(c) || IsWrittenWithoutSpaces(visible[i - 1])))
+            {
+                candidateEnd = i;
+                candidateNext = i;
+            }
+            if (c != ' ' && i > lineStart && measurer.MeasureWidth(font, fontSize, visible.AsSpan(lineStart, i + 1 - lineStart)) > maxWidth)
+            {
+                if (candidateEnd > lineStart)
+                {
+                    AddLine(visible, lineStart, candidateEnd);
+                    lineStart = candidateNext;
+                }
+                else
+                {
+                    AddLine(visible, lineStart, i);
+                    lineStart = i;
+                }
+                while (lineStart < end && visible[lineStart] == ' ')
+                {
+                    lineStart++;
+                }
+                candidateEnd = candidateNext = -1;
+                i = lineStart - 1;
+                continue;
+            }
+            if (c == ' ')
+            {
+                candidateEnd = i;
+                candidateNext = i + 1;
+            }
+        }
+        AddLine(visible, lineStart, end);
+    }
+
+    private void AddLine(string visible, int start, int end)
+    {
+        while (end > start && visible[end - 1] == ' ')
+        {
+            end--;
+        }
+        breaks.Add((start, end));
+    }
+
+    /// <summary>Scripts whose lines may break between any two characters.</summary>
+    private static bool IsWrittenWithoutSpaces(char c) =>
+        c is >= '\u3000' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private static int VerticalPlace(UITextAlignment alignment) => (int)alignment / 3;
+
+    private static int HorizontalPlace(UITextAlignment alignment) => (int)alignment % 3;
+}
