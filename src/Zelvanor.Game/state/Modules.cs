@@ -25,7 +25,7 @@ public sealed partial class Modules
         this.loop = loop;
         random = loop.Random;
         saveLoadData = new SaveLoadData(platform.Store, settings.DefaultScrambleKey);
-        allLanguages = new AllLanguages();
+        allLanguages = new AllLanguages(coinBonusInvite);
     }
 
     // Wallet and inventory.

@@ -1,0 +1,203 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+
+namespace Zelvanor.Desktop.Fonts;
+
+/// <summary>
+/// The fonts of the language in use, loaded from the shipped faces with exactly the characters that language
+/// draws, plus one small font with every language's name for the language list. The game's font handles
+/// (<see cref="FontsA"/>, <see cref="FontsB"/>) exist for all eleven languages; only the current language's carry
+/// a loaded raylib <see cref="Font"/> as their payload, and a switch unloads them before loading the new pair.
+/// Needs the window: call from the thread that opened it.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    /// <summary>Pixels from ascender to descender at which glyphs are rasterised; UI sizes scale from here.</summary>
+    public const int DefaultBaseSize = 48;
+
+    private const string ListFontName = "LanguageList";
+
+    private readonly AllLanguages table;
+    private readonly ILogger log;
+    private readonly int baseSize;
+    private readonly Dictionary<string, FontFaceFile> faces = new(StringComparer.Ordinal);
+    private readonly UIFont[] fontsA = new UIFont[AllLanguages.LanguageCount];
+    private readonly UIFont[] fontsB = new UIFont[AllLanguages.LanguageCount];
+    private readonly List<FontLoadReport> reports = [];
+
+    public FontLibrary(AllLanguages table, ILogger log, int baseSize = DefaultBaseSize)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        ArgumentNullException.ThrowIfNull(log);
+        this.table = table;
+        this.log = log;
+        this.baseSize = baseSize;
+        for (int language = 0; language < AllLanguages.LanguageCount; language++)
+        {
+            fontsA[language] = new UIFont(nameof(FontFamily.A), language);
+            fontsB[language] = new UIFont(nameof(FontFamily.B), language);
+        }
+        // Names every language: its language index says none in particular.
+        ListFont = new UIFont(ListFontName, -1);
+    }
+
+    /// <summary>Family A (titles, labels) of each language, for <see cref="AllLanguages.listFontLangA"/>.</summary>
+    public IReadOnlyList<UIFont> FontsA => fontsA;
+
+    /// <summary>Family B (notes) of each language, for <see cref="AllLanguages.listFontLangB"/>.</summary>
+    public IReadOnlyList<UIFont> FontsB => fontsB;
+
+    /// <summary>Draws the eleven language names, each in its own language's family A. Loaded with the first language.</summary>
+    public UIFont ListFont { get; }
+
+    /// <summary>The language whose fonts are loaded, or -1 before the first <see cref="LoadLanguage"/>.</summary>
+    public int LoadedLanguage { get; private set; } = -1;
+
+    /// <summary>One entry per font loaded so far, in order.</summary>
+    public IReadOnlyList<FontLoadReport> Reports => reports;
+
+    /// <summary>
+    /// Makes <paramref name="language"/>'s two fonts the loaded ones. Loading the language already loaded does
+    /// nothing; the list font is loaded the first time and kept.
+    /// </summary>
+    public void LoadLanguage(int language)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(language);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(language, AllLanguages.LanguageCount);
+        if (language == LoadedLanguage)
+        {
+            return;
+        }
+        if (ListFont.Payload is null)
+        {
+            ListFont.Payload = Load(ListFontName, ListParts());
+        }
+        UnloadLanguage();
+        int[] codepoints = LanguageFonts.Codepoints(table, language);
+        string code = table.listLangShort[language];
+        fontsA[language].Payload = Load($"{code} A", Parts(LanguageFonts.Faces(language, FontFamily.A), codepoints));
+        fontsB[language].Payload = Load($"{code} B", Parts(LanguageFonts.Faces(language, FontFamily.B), codepoints));
+        LoadedLanguage = language;
+    }
+
+    /// <summary>
+    /// The parts of one language's font: each character from the first of <paramref name="faceNames"/> that has
+    /// it. A character no face has is logged and left to raylib's "?".
+    /// </summary>
+    internal List<FacePart> Parts(IReadOnlyList<string> faceNames, IEnumerable<int> codepoints)
+    {
+        var perFace = faceNames.ToDictionary(name => name, _ => new List<int>(), StringComparer.Ordinal);
+        var missing = new List<int>();
+        foreach (int codepoint in codepoints)
+        {
+            string? face = faceNames.FirstOrDefault(name => Describe(name).Has(codepoint));
+            if (face is null)
+            {
+                missing.Add(codepoint);
+            }
+            else
+            {
+                perFace[face].Add(codepoint);
+            }
+        }
+        if (missing.Count > 0)
+        {
+            log.LogWarning("no face of {Faces} has {Missing}", string.Join(", ", faceNames),
+                string.Join(' ', missing.Select(c => $"U+{c:X4}")));
+        }
+        return [.. faceNames.Select(name => new FacePart(name, [.. perFace[name]]))];
+    }
+
+    /// <summary>The language list: each name's characters from its own language's family A, first name first.</summary>
+    internal List<FacePart> ListParts()
+    {
+        var perFace = new Dictionary<string, SortedSet<int>>(StringComparer.Ordinal);
+        var taken = new HashSet<int>();
+        for (int language = 0; language < AllLanguages.LanguageCount; language++)
+        {
+            int[] name = [.. LanguageFonts.NameCodepoints(table, language).Where(taken.Add)];
+            foreach (FacePart part in Parts(LanguageFonts.Faces(language, FontFamily.A), name))
+            {
+                if (!perFace.TryGetValue(part.Face, out SortedSet<int>? set))
+                {
+                    perFace[part.Face] = set = [];
+                }
+                set.UnionWith(part.Codepoints);
+            }
+        }
+        // Space and the digits come along, so a list entry can carry a number without a "?".
+        FacePart latin = Parts([LanguageFonts.Faces(0, FontFamily.A)[0]], [' ', .. Enumerable.Range('0', 10)])[0];
+        perFace[latin.Face].UnionWith(latin.Codepoints);
+        return [.. perFace.Select(entry => new FacePart(entry.Key, [.. entry.Value]))];
+    }
+
+    internal FontFaceFile Describe(string face)
+    {
+        if (!faces.TryGetValue(face, out FontFaceFile? description))
+        {
+            description = FontFaceFile.Read(FontAssets.Read(face));
+            faces[face] = description;
+        }
+        return description;
+    }
+
+    internal GlyphAtlas BuildAtlas(IReadOnlyList<FacePart> parts) =>
+        FontAtlasBuilder.Build(parts, baseSize, FontAssets.Read, Describe, Describe(LanguageFonts.ReferenceFace), log);
+
+    private Font Load(string name, List<FacePart> parts)
+    {
+        long managedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        GlyphAtlas atlas = BuildAtlas(parts);
+        int expected = parts.Sum(part => part.Codepoints.Length);
+        var report = new FontLoadReport(name, atlas.GlyphCount, atlas.Width, atlas.Height, atlas.NativeBytes, 0, 0);
+        Font font = atlas.Upload();
+        report = report with
+        {
+            ManagedBytes = GC.GetAllocatedBytesForCurrentThread() - managedBefore,
+            Milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds,
+        };
+        reports.Add(report);
+        if (font.BaseSize != baseSize || font.GlyphCount != expected || font.Texture.Id == 0)
+        {
+            // The shape of raylib's quiet fallback to its built-in font; every text would show "?".
+            log.LogError("font {Name} did not load: {Glyphs} of {Expected} glyphs at size {Size}, texture {Texture}",
+                name, font.GlyphCount, expected, font.BaseSize, font.Texture.Id);
+        }
+        else
+        {
+            log.LogInformation("font {Name}: {Glyphs} glyphs, atlas {Width}x{Height} ({Kb} KB), {Ms:F1} ms",
+                name, report.GlyphCount, report.AtlasWidth, report.AtlasHeight, report.NativeBytes / 1024, report.Milliseconds);
+        }
+        return font;
+    }
+
+    private void UnloadLanguage()
+    {
+        if (LoadedLanguage < 0)
+        {
+            return;
+        }
+        Unload(fontsA[LoadedLanguage]);
+        Unload(fontsB[LoadedLanguage]);
+        LoadedLanguage = -1;
+    }
+
+    private static void Unload(UIFont handle)
+    {
+        if (handle.Payload is Font font)
+        {
+            Raylib.UnloadFont(font);
+        }
+        handle.Payload = null;
+    }
+
+    public void Dispose()
+    {
+        UnloadLanguage();
+        Unload(ListFont);
+    }
+}

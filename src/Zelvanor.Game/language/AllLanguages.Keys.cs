@@ -1,0 +1,147 @@
+namespace Zelvanor.Game.Language;
+
+/// <summary>Every key of the table by name, so that pages read texts as <c>table.menuPlay[indexLanguage]</c>.</summary>
+public sealed partial class AllLanguages
+{
+    public IReadOnlyList<string> menuWaitMoment => Text(nameof(menuWaitMoment));
+    public IReadOnlyList<string> menuTapToPlay => Text(nameof(menuTapToPlay));
+    public IReadOnlyList<string> menuGetFree => Text(nameof(menuGetFree));
+    public IReadOnlyList<string> menuOn => Text(nameof(menuOn));
+    public IReadOnlyList<string> menuOff => Text(nameof(menuOff));
+    public IReadOnlyList<string> menuLow => Text(nameof(menuLow));
+    public IReadOnlyList<string> menuMedium => Text(nameof(menuMedium));
+    public IReadOnlyList<string> menuHigh => Text(nameof(menuHigh));
+    public IReadOnlyList<string> menuFriend => Text(nameof(menuFriend));
+    public IReadOnlyList<string> menuCountry => Text(nameof(menuCountry));
+    public IReadOnlyList<string> menuApply => Text(nameof(menuApply));
+    public IReadOnlyList<string> menuCancel => Text(nameof(menuCancel));
+    public IReadOnlyList<string> menuUpVideo => Text(nameof(menuUpVideo));
+    public IReadOnlyList<string> menuMissions => Text(nameof(menuMissions));
+    public IReadOnlyList<string> menuChallenge => Text(nameof(menuChallenge));
+    public IReadOnlyList<string> menuTitleMissions => Text(nameof(menuTitleMissions));
+    public IReadOnlyList<string> menuTitleChallenge => Text(nameof(menuTitleChallenge));
+    public IReadOnlyList<string> menuNoMissions => Text(nameof(menuNoMissions));
+    public IReadOnlyList<string> menuNoChallenge => Text(nameof(menuNoChallenge));
+    public IReadOnlyList<string> menuNoteMissions => Text(nameof(menuNoteMissions));
+    public IReadOnlyList<string> menuNoteChallenge => Text(nameof(menuNoteChallenge));
+    public IReadOnlyList<string> menuTopRun => Text(nameof(menuTopRun));
+    public IReadOnlyList<string> menuHero => Text(nameof(menuHero));
+    public IReadOnlyList<string> menuShop => Text(nameof(menuShop));
+    public IReadOnlyList<string> menuOnline => Text(nameof(menuOnline));
+    public IReadOnlyList<string> menuPlay => Text(nameof(menuPlay));
+    public IReadOnlyList<string> menuGetHoverboard => Text(nameof(menuGetHoverboard));
+    public IReadOnlyList<string> menuGetKeys => Text(nameof(menuGetKeys));
+    public IReadOnlyList<string> menuShare => Text(nameof(menuShare));
+    public IReadOnlyList<string> menuButtonShare => Text(nameof(menuButtonShare));
+    public IReadOnlyList<string> menuNoteShare => Text(nameof(menuNoteShare));
+    public IReadOnlyList<string> menuInvite => Text(nameof(menuInvite));
+    public IReadOnlyList<string> menuButtonInvite => Text(nameof(menuButtonInvite));
+    public IReadOnlyList<string> menuNoteInvite => Text(nameof(menuNoteInvite));
+    public IReadOnlyList<string> menuFindOpponents => Text(nameof(menuFindOpponents));
+    public IReadOnlyList<string> menuRate => Text(nameof(menuRate));
+    public IReadOnlyList<string> menuButtonRate => Text(nameof(menuButtonRate));
+    public IReadOnlyList<string> menuNoteRate => Text(nameof(menuNoteRate));
+    public IReadOnlyList<string> menuNoteHoverboard => Text(nameof(menuNoteHoverboard));
+    public IReadOnlyList<string> menuNoteKeys => Text(nameof(menuNoteKeys));
+    public IReadOnlyList<string> menuPleaseWait => Text(nameof(menuPleaseWait));
+    public IReadOnlyList<string> menuClickView => Text(nameof(menuClickView));
+    public IReadOnlyList<string> menuSetting => Text(nameof(menuSetting));
+    public IReadOnlyList<string> menuLanguage => Text(nameof(menuLanguage));
+    public IReadOnlyList<string> menuBGMusic => Text(nameof(menuBGMusic));
+    public IReadOnlyList<string> menuActionSound => Text(nameof(menuActionSound));
+    public IReadOnlyList<string> menuLevelEffect => Text(nameof(menuLevelEffect));
+    public IReadOnlyList<string> menuSkyEffect => Text(nameof(menuSkyEffect));
+    public IReadOnlyList<string> menuSensitivity => Text(nameof(menuSensitivity));
+    public IReadOnlyList<string> menuSpeedJump => Text(nameof(menuSpeedJump));
+    public IReadOnlyList<string> menuCompititor => Text(nameof(menuCompititor));
+    public IReadOnlyList<string> menuCurvedWorld => Text(nameof(menuCurvedWorld));
+    public IReadOnlyList<string> menuPrivacyPolicy => Text(nameof(menuPrivacyPolicy));
+    public IReadOnlyList<string> menuQuitGame => Text(nameof(menuQuitGame));
+    public IReadOnlyList<string> menuInforDetail => Text(nameof(menuInforDetail));
+    public IReadOnlyList<string> menuInforStart => Text(nameof(menuInforStart));
+    public IReadOnlyList<string> menuInforEnd => Text(nameof(menuInforEnd));
+    public IReadOnlyList<string> menuMessageInvite => Text(nameof(menuMessageInvite));
+    public IReadOnlyList<string> menuTitleInvite => Text(nameof(menuTitleInvite));
+    public IReadOnlyList<string> playBonus => Text(nameof(playBonus));
+    public IReadOnlyList<string> playRoad => Text(nameof(playRoad));
+    public IReadOnlyList<string> playWinTop => Text(nameof(playWinTop));
+    public IReadOnlyList<string> playLoseTop => Text(nameof(playLoseTop));
+    public IReadOnlyList<string> playWinDown => Text(nameof(playWinDown));
+    public IReadOnlyList<string> playLoseDown => Text(nameof(playLoseDown));
+    public IReadOnlyList<string> playYouWin => Text(nameof(playYouWin));
+    public IReadOnlyList<string> playYouLose => Text(nameof(playYouLose));
+    public IReadOnlyList<string> playCoins => Text(nameof(playCoins));
+    public IReadOnlyList<string> playWinXTimes => Text(nameof(playWinXTimes));
+    public IReadOnlyList<string> playBonusTitle => Text(nameof(playBonusTitle));
+    public IReadOnlyList<string> playBonusButton => Text(nameof(playBonusButton));
+    public IReadOnlyList<string> playBonusContent => Text(nameof(playBonusContent));
+    public IReadOnlyList<string> playHighScore => Text(nameof(playHighScore));
+    public IReadOnlyList<string> playSwipeLeft => Text(nameof(playSwipeLeft));
+    public IReadOnlyList<string> playSwipeRight => Text(nameof(playSwipeRight));
+    public IReadOnlyList<string> playSwipeUp => Text(nameof(playSwipeUp));
+    public IReadOnlyList<string> playSwipeDown => Text(nameof(playSwipeDown));
+    public IReadOnlyList<string> playUseHoverboard => Text(nameof(playUseHoverboard));
+    public IReadOnlyList<string> playUseHoverbike => Text(nameof(playUseHoverbike));
+    public IReadOnlyList<string> playBeginMove => Text(nameof(playBeginMove));
+    public IReadOnlyList<string> playSaveMe => Text(nameof(playSaveMe));
+    public IReadOnlyList<string> playSetting => Text(nameof(playSetting));
+    public IReadOnlyList<string> playGoHome => Text(nameof(playGoHome));
+    public IReadOnlyList<string> playStartIn => Text(nameof(playStartIn));
+    public IReadOnlyList<string> playKeyNeed => Text(nameof(playKeyNeed));
+    public IReadOnlyList<string> heroCharacters => Text(nameof(heroCharacters));
+    public IReadOnlyList<string> heroHoverboard => Text(nameof(heroHoverboard));
+    public IReadOnlyList<string> heroNotEnough => Text(nameof(heroNotEnough));
+    public IReadOnlyList<string> heroSelected => Text(nameof(heroSelected));
+    public IReadOnlyList<string> heroUnlocked => Text(nameof(heroUnlocked));
+    public IReadOnlyList<string> topScore => Text(nameof(topScore));
+    public IReadOnlyList<string> topNoName => Text(nameof(topNoName));
+    public IReadOnlyList<string> topDoubleCoin => Text(nameof(topDoubleCoin));
+    public IReadOnlyList<string> topLoading => Text(nameof(topLoading));
+    public IReadOnlyList<string> topTopFriend => Text(nameof(topTopFriend));
+    public IReadOnlyList<string> topTopCountry => Text(nameof(topTopCountry));
+    public IReadOnlyList<string> topTopWorld => Text(nameof(topTopWorld));
+    public IReadOnlyList<string> topTopMultiplayer => Text(nameof(topTopMultiplayer));
+    public IReadOnlyList<string> topLoginFacebook => Text(nameof(topLoginFacebook));
+    public IReadOnlyList<string> topNoteGetStart => Text(nameof(topNoteGetStart));
+    public IReadOnlyList<string> topNoteGetEnd => Text(nameof(topNoteGetEnd));
+    public IReadOnlyList<string> shopButtonBuy => Text(nameof(shopButtonBuy));
+    public IReadOnlyList<string> shopBuyItem => Text(nameof(shopBuyItem));
+    public IReadOnlyList<string> shopUpgrades => Text(nameof(shopUpgrades));
+    public IReadOnlyList<string> shopSingleUse => Text(nameof(shopSingleUse));
+    public IReadOnlyList<string> shopTotal => Text(nameof(shopTotal));
+    public IReadOnlyList<string> shopUseRight => Text(nameof(shopUseRight));
+    public IReadOnlyList<string> shopNotEnough => Text(nameof(shopNotEnough));
+    public IReadOnlyList<string> shopMaxLevel => Text(nameof(shopMaxLevel));
+    public IReadOnlyList<string> shopMaxNumber => Text(nameof(shopMaxNumber));
+    public IReadOnlyList<string> shopHoverboard => Text(nameof(shopHoverboard));
+    public IReadOnlyList<string> shopChestBox => Text(nameof(shopChestBox));
+    public IReadOnlyList<string> shopHeadStart => Text(nameof(shopHeadStart));
+    public IReadOnlyList<string> shopScoreBooster => Text(nameof(shopScoreBooster));
+    public IReadOnlyList<string> shopJetpack => Text(nameof(shopJetpack));
+    public IReadOnlyList<string> shopSneaker => Text(nameof(shopSneaker));
+    public IReadOnlyList<string> shopCoinMagnet => Text(nameof(shopCoinMagnet));
+    public IReadOnlyList<string> shop2xMultiplier => Text(nameof(shop2xMultiplier));
+    public IReadOnlyList<string> shopHoverbike => Text(nameof(shopHoverbike));
+    public IReadOnlyList<string> shopDetailUpgrades => Text(nameof(shopDetailUpgrades));
+    public IReadOnlyList<string> shopDetailHoverboard => Text(nameof(shopDetailHoverboard));
+    public IReadOnlyList<string> shopDetailChestbox => Text(nameof(shopDetailChestbox));
+    public IReadOnlyList<string> shopDetailHeadstart => Text(nameof(shopDetailHeadstart));
+    public IReadOnlyList<string> shopDetailScoreBooster => Text(nameof(shopDetailScoreBooster));
+    public IReadOnlyList<string> otherNewHighScore => Text(nameof(otherNewHighScore));
+    public IReadOnlyList<string> otherTapContinue => Text(nameof(otherTapContinue));
+    public IReadOnlyList<string> otherTapOpen => Text(nameof(otherTapOpen));
+    public IReadOnlyList<string> notifiTitle => Text(nameof(notifiTitle));
+    public IReadOnlyList<string> notifiContent => Text(nameof(notifiContent));
+
+    /// <summary>Character biographies, one per runner in catalogue order.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> heroInfoHero => Items(nameof(heroInfoHero));
+
+    /// <summary>Hoverboard notes, one per board in catalogue order.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> heroInfoHoverboard => Items(nameof(heroInfoHoverboard));
+
+    /// <summary>Mystery box prize names in reward-kind order: coins, keys, hoverboards, head starts, score boosters.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> otherNameItemBonus => Items(nameof(otherNameItemBonus));
+
+    /// <summary>Mystery box prize notes, in the order of <see cref="otherNameItemBonus"/>.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> otherInfoItemBonus => Items(nameof(otherInfoItemBonus));
+}
