@@ -12,6 +12,11 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public int TargetFps { get; init; } = 60;
     public bool ShowHelp { get; init; }
+    /// <summary>Base address of the score server; null uses the one inside the game.</summary>
+    public string? ServerAddress { get; init; }
+    /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
+    public (double Latitude, double Longitude)? Position { get; init; }
+    public bool UiDemo { get; init; }
 
     public const string Usage =
         "usage: zelvanor [options]\n" +
@@ -21,6 +26,10 @@ public sealed record LaunchOptions
         "  --seed N            seed of the game's random source (default: from the clock)\n" +
         "  --fps N             target frame rate of the window (default 60; 0 = uncapped)\n" +
         "  --headless          run the game loop without a window (1/60 s frames)\n" +
+        "  --server URL        base address of the score server (http or https; default: one inside the game)\n" +
+        "  --position LAT,LON  the player's position in degrees, e.g. 48.85,2.35, to find the country from\n" +
+        "                      (default: none, the country is guessed from the system language)\n" +
+        "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message fit for the user.</summary>
@@ -47,6 +56,9 @@ public sealed record LaunchOptions
                 "--seed" => options with { Seed = ParseSeed(arg, Value()) },
                 "--fps" => options with { TargetFps = NonNegativeInt(arg, Value()) },
                 "--headless" => options with { Headless = true },
+                "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
+                "--position" => options with { Position = ParsePosition(arg, Value()) },
+                "--ui-demo" => options with { UiDemo = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
@@ -70,6 +82,29 @@ public sealed record LaunchOptions
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new FormatException($"{name} takes a whole number, not '{value}'");
+
+    private static string ParseServerAddress(string name, string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out Uri? address)
+            && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+            && address.Host.Length > 0
+            && address.Query.Length == 0
+            && address.Fragment.Length == 0
+            ? value
+            : throw new FormatException($"{name} takes an http or https address without query, such as http://127.0.0.1:5080/, not '{value}'");
+
+    private static (double, double) ParsePosition(string name, string value)
+    {
+        string[] parts = value.Split(',');
+        if (parts.Length == 2
+            && double.TryParse(parts[0], NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double latitude)
+            && double.TryParse(parts[1], NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double longitude)
+            && latitude is >= -90 and <= 90
+            && longitude is >= -180 and <= 180)
+        {
+            return (latitude, longitude);
+        }
+        throw new FormatException($"{name} takes a latitude (-90 to 90) and a longitude (-180 to 180) in degrees, such as 48.85,2.35, not '{value}'");
+    }
 
     private static ulong ParseSeed(string name, string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)

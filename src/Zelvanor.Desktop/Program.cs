@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Zelvanor.Desktop.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
@@ -32,10 +33,14 @@ public static class Program
         var log = loggerFactory.CreateLogger("zelvanor");
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory);
+        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        var game = new ZelvanorGame(new GameSettings(), platform, seed);
+        var game = new ZelvanorGame(new GameSettings { ScoreServerAddress = options.ServerAddress }, platform, seed);
+        if (options.UiDemo)
+        {
+            game.Loop.LoadScene(UIDemoScene.Build());
+        }
 
         if (options.Headless)
         {

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Zelvanor.Desktop.UI;
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.State;
 
@@ -8,7 +10,9 @@ namespace Zelvanor.Desktop;
 
 /// <summary>
 /// Runs a game in a native window: one game frame per rendered frame, then the scene drawn as it stands.
-/// Drawing only reads the game; input and focus changes are the only things the window feeds in.
+/// Drawing only reads the game; input and focus changes are the only things the window feeds in. Each frame
+/// the mouse and keys become the game's input snapshot for the frame;
+/// the UI is drawn over the scene.
 /// </summary>
 internal static class WindowHost
 {
@@ -32,6 +36,7 @@ internal static class WindowHost
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
         bool focused = Raylib.IsWindowFocused();
+        var ui = new UIRenderer();
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
@@ -47,12 +52,15 @@ internal static class WindowHost
             }
             if (!closing)
             {
+                var screen = ReferenceScreen.OfWindow();
+                RaylibInput.Fill(game.Events.Input, screen);
+                game.Events.ScreenArea = UIRenderer.ScreenArea(screen);
                 game.RunFrame(Raylib.GetFrameTime());
                 frame++;
             }
 
             Raylib.BeginDrawing();
-            Draw(game);
+            Draw(game, ui);
             if (lastFrame && options.ScreenshotPath is string path)
             {
                 screenshotWritten = Screenshot.Write(path, log);
@@ -69,7 +77,7 @@ internal static class WindowHost
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
     }
 
-    private static void Draw(ZelvanorGame game)
+    private static void Draw(ZelvanorGame game, UIRenderer ui)
     {
         var scene = game.Loop.ActiveScene;
         var screen = ReferenceScreen.OfWindow();
@@ -85,6 +93,7 @@ internal static class WindowHost
         {
             Raylib.ClearBackground(Color.Black);
         }
+        ui.Draw(scene, screen, game.Loop.Time.UnscaledTime);
     }
 
     private static T? FindInRoots<T>(Scene scene) where T : class

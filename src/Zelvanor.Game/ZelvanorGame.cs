@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 
@@ -39,9 +40,17 @@ public sealed class ZelvanorGame
     public bool HasQuit => Loop.HasQuit;
 
     /// <summary>Hands the services' news of the past frame to the game, then runs one frame of the loop.</summary>
+    /// <summary>
+    /// The pointer, keys and typed text of the coming frame, filled by the host (the window from the mouse and
+    /// keyboard, a headless test or bot from its script) before <see cref="RunFrame"/>.
+    /// </summary>
+    public UIEventSystem Events { get; } = new();
+
+    /// <summary>One frame: outside answers are delivered, this frame's input reaches the UI, then the loop runs.</summary>
     public void RunFrame(double realDeltaSeconds)
     {
         Platform.Pump();
+        Events.Process(Loop.ActiveScene);
         Loop.RunFrame(realDeltaSeconds);
     }
 

@@ -8,7 +8,8 @@ public class LaunchOptionsTests
     public void Every_option_is_read()
     {
         var options = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0"]);
+            ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
+                "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -16,6 +17,17 @@ public class LaunchOptionsTests
         Assert.Equal(42UL, options.Seed);
         Assert.Equal(0, options.TargetFps);
         Assert.False(options.Headless);
+        Assert.Equal("http://127.0.0.1:5080/scores", options.ServerAddress);
+        Assert.Equal((-33.925, 18.42), options.Position);
+    }
+
+    [Fact]
+    public void Without_options_there_is_no_server_address_and_no_position()
+    {
+        var options = LaunchOptions.Parse([]);
+
+        Assert.Null(options.ServerAddress);
+        Assert.Null(options.Position);
     }
 
     [Theory]
@@ -27,6 +39,18 @@ public class LaunchOptionsTests
     [InlineData("--data-dir", "--headless")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--server")]
+    [InlineData("--server", "scores.example.net")]
+    [InlineData("--server", "ftp://scores.example.net/")]
+    [InlineData("--server", "file:///srv/scores/")]
+    [InlineData("--server", "http://scores.example.net/?table=x")]
+    [InlineData("--position", "48.85")]
+    [InlineData("--position", "48.85,2.35,7")]
+    [InlineData("--position", "48,85;2,35")]
+    [InlineData("--position", "90.5,0")]
+    [InlineData("--position", "0,-180.01")]
+    [InlineData("--position", "NaN,0")]
+    [InlineData("--position", "1e3,0")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -5,7 +5,8 @@ namespace Zelvanor.Game.Platform;
 /// <summary>The services of a desktop install: everything kept in one data directory of its own.</summary>
 public static class DesktopPlatform
 {
-    public static GamePlatform Create(string dataDirectory, ILoggerFactory loggerFactory) => new()
+    /// <param name="position">The player's position in degrees, when they gave one; without it the game finds no position.</param>
+    public static GamePlatform Create(string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null) => new()
     {
         Store = new FilePreferenceStore(dataDirectory, loggerFactory.CreateLogger<FilePreferenceStore>()),
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
@@ -14,7 +15,7 @@ public static class DesktopPlatform
         Http = new HttpClientService(loggerFactory.CreateLogger<HttpClientService>()),
         Browser = new SystemBrowser(loggerFactory.CreateLogger<SystemBrowser>()),
         // No position until the player configures one.
-        Location = new ConfiguredLocationService(),
+        Location = new ConfiguredLocationService(position?.Latitude, position?.Longitude),
         Notifications = new DesktopNotificationService(dataDirectory, loggerFactory.CreateLogger<DesktopNotificationService>()),
         Adverts = new NoAdvertService(),
         LoggerFactory = loggerFactory,

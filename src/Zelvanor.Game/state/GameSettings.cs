@@ -14,4 +14,19 @@ public sealed record GameSettings
 
     /// <summary>Length of one fixed physics step in seconds.</summary>
     public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>
+    /// Base address of the score server's scripts, such as "http://scores.example.net/zelvanor/" (a missing
+    /// trailing slash is added). Null or empty: the score server that runs inside the game is used.
+    /// </summary>
+    public string? ScoreServerAddress { get; init; }
+
+    /// <summary>The value of the form field "table" that names this game on the score server.</summary>
+    public string GameTableName { get; init; } = "useZelvanor";
+
+    /// <summary>Base address of the reverse-geocoding service that turns a position into a country.</summary>
+    public string GeocodingAddress { get; init; } = "https://maps.googleapis.com/";
+
+    /// <summary>Access key the reverse-geocoding service asks for, sent as its "key" query value; null sends none.</summary>
+    public string? GeocodingAccessKey { get; init; }
 }

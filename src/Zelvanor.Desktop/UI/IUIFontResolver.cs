@@ -1,0 +1,10 @@
+using Zelvanor.Engine.UI;
+
+namespace Zelvanor.Desktop.UI;
+
+/// <summary>Finds the loaded font for a font the game names; measuring and drawing both ask it, so they always agree.</summary>
+internal interface IUIFontResolver
+{
+    /// <summary>The font to use for <paramref name="font"/>; null asks for the default font.</summary>
+    ResolvedFont Resolve(UIFont? font);
+}

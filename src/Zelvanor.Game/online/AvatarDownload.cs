@@ -1,0 +1,79 @@
+using System.Collections;
+using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Platform;
+
+namespace Zelvanor.Game.Online;
+
+/// <summary>
+/// Downloads another player's picture. Its address comes from other players through the score server, so only
+/// http and https addresses are fetched, the answer must arrive within <see cref="TimeoutSeconds"/>, stay within
+/// <see cref="MaxBytes"/> and be a PNG or JPEG whose header gives at most <see cref="MaxSide"/> pixels a side
+/// before anything decodes it. Whatever fails keeps the picture that is already shown.
+/// </summary>
+public static class AvatarDownload
+{
+    public const float PollSeconds = 0.1f;
+
+    public const float TimeoutSeconds = 10f;
+
+    public const int MaxBytes = 512 * 1024;
+
+    public const int MaxSide = 2048;
+
+    /// <summary>The shown part of a picture: its lower-left corner, at most this many pixels a side.</summary>
+    public const int SpriteSide = 128;
+
+    /// <summary>Fetches the picture at <paramref name="url"/> and hands its sprite to <paramref name="show"/>; yield it from a task.</summary>
+    public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Action<UISprite> show)
+    {
+        ArgumentNullException.ThrowIfNull(http);
+        ArgumentNullException.ThrowIfNull(show);
+        if (decoder is null || !WebAddress.TryParse(url, out _))
+        {
+            yield break;
+        }
+        IHttpRequest request = http.Get(url);
+        try
+        {
+            var poll = new WaitSeconds(PollSeconds);
+            for (float waited = 0f; !request.IsDone; waited += PollSeconds)
+            {
+                if (waited >= TimeoutSeconds)
+                {
+                    yield break;
+                }
+                yield return poll;
+            }
+            UISprite? sprite = request.Error is null ? Decode(decoder, request.Bytes) : null;
+            if (sprite is not null)
+            {
+                show(sprite);
+            }
+        }
+        finally
+        {
+            request.Dispose();
+        }
+    }
+
+    private static UISprite? Decode(IPictureDecoder decoder, ReadOnlyMemory<byte> picture)
+    {
+        if (picture.Length > MaxBytes
+            || !PictureHeader.TryReadSize(picture.Span, out int width, out int height)
+            || width > MaxSide
+            || height > MaxSide)
+        {
+            return null;
+        }
+        try
+        {
+            return decoder.DecodeSprite(picture, width, height, SpriteSide);
+        }
+        catch (Exception)
+        {
+            // A picture crafted to break the decoder is just a picture that did not load.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zelvanor.Game.Online;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Tests.Platform;
+
+namespace Zelvanor.Game.Tests.Online;
+
+public sealed class CountryLookupTests
+{
+    private const string Berlin = """
+        <?xml version="1.0" encoding="UTF-8"?>
+        <GeocodeResponse>
+          <status>OK</status>
+          <result>
+            <type>street_address</type>
+            <address_component><long_name>Berlin</long_name><short_name>Berlin</short_name><type>locality</type><type>political</type></address_component>
+            <address_component><long_name>Germany</long_name><short_name>DE</short_name><type>country</type><type>political</type></address_component>
+          </result>
+          <result>
+            <address_component><short_name>PL</short_name><type>country</type></address_component>
+          </result>
+        </GeocodeResponse>
+        """;
+
+    [Theory]
+    [InlineData("English", null, "US")]
+    [InlineData("English", "Null", "US")]
+    [InlineData("Unknown", null, "Null")]
+    [InlineData("Russian", "FR", "FR")]
+    public void The_first_guess_comes_from_the_system_language_until_a_code_is_known(string language, string? stored, string expected)
+    {
+        var online = new OnlineGame(systemLanguage: language, storedCountry: stored, withCountryLookup: true);
+
+        online.Seconds(1);
+
+        Assert.Equal(expected, online.StoredCountry());
+        Assert.Empty(online.http.Calls);
+    }
+
+    public static TheoryData<string, string, string> Answers => new()
+    {
+        { "a country in the first result", Berlin, "DE" },
+        { "a first result without a country", Berlin.Replace("<type>country</type><type>political</type>", "<type>political</type>", StringComparison.Ordinal), "US" },
+        { "a country component without its own short name", Berlin.Replace("<short_name>DE</short_name>", "", StringComparison.Ordinal), "US" },
+        { "a status other than OK", Berlin.Replace("<status>OK</status>", "<status>ZERO_RESULTS</status>", StringComparison.Ordinal), "US" },
+        { "a document type with entities", "<?xml version=\"1.0\"?><!DOCTYPE r [<!ENTITY c \"DE\">]><r><status>OK</status><result><address_component><short_name>&c;</short_name><type>country</type></address_component></result></r>", "US" },
+        { "no XML at all", "{\"status\":\"OK\"}", "US" },
+        { "an answer over the size cap", Berlin.Replace("<type>street_address</type>", "<type>" + new string('x', GeocodeAnswer.MaxBytes) + "</type>", StringComparison.Ordinal), "US" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void The_position_lookup_stores_the_country_of_the_first_result(string what, string xml, string expected)
+    {
+        using var geocoder = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", xml));
+        OnlineGame online = StartWithPosition(geocoder, 52.52, 13.405);
+
+        Assert.Equal((expected, 1), (online.StoredCountry(), geocoder.Received.Count));
+        Assert.True(online.StoredCountry() == expected, what);
+    }
+
+    [Fact]
+    public void The_position_is_sent_in_invariant_numbers_whatever_the_culture()
+    {
+        using var geocoder = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", Berlin));
+        CultureInfo culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            StartWithPosition(geocoder, -33.925, 0.00001);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Equal("/maps/api/geocode/xml?latlng=-33.925,0.00001&sensor=true", Assert.Single(geocoder.Received).Target);
+    }
+
+    [Fact]
+    public void A_failed_transfer_leaves_the_guess()
+    {
+        using var geocoder = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(500, "Internal Server Error", Berlin));
+
+        OnlineGame online = StartWithPosition(geocoder, 52.52, 13.405);
+
+        Assert.Equal("US", online.StoredCountry());
+    }
+
+    [Theory]
+    [InlineData(false, new[] { LocationStatus.Running }, 0)]
+    [InlineData(true, new[] { LocationStatus.Failed }, 0)]
+    [InlineData(true, new[] { LocationStatus.Initializing }, 0)]
+    [InlineData(true, new[] { LocationStatus.Initializing, LocationStatus.Initializing, LocationStatus.Running }, 1)]
+    public void The_position_is_asked_for_only_with_permission_and_waited_for_twenty_seconds(bool allowed, LocationStatus[] script, int requests)
+    {
+        var location = new ScriptedLocationService(allowed, 48.85, 2.35, script);
+        var online = new OnlineGame(_ => ScriptedHttpAnswer.Text(Berlin), location: location, withCountryLookup: true);
+
+        online.Seconds(GetCountryPlayer.LocationWaitSteps + 2);
+
+        Assert.Equal(requests, online.http.Calls.Count);
+        Assert.Equal(requests == 1 ? "DE" : "US", online.StoredCountry());
+        Assert.Equal(allowed ? (1, LocationStatus.Stopped) : (0, LocationStatus.Stopped), (location.StartCount, location.Status));
+        if (requests == 1)
+        {
+            Assert.Equal("https://maps.googleapis.com/maps/api/geocode/xml?latlng=48.85,2.35&sensor=true", online.http.Calls[0].Url);
+        }
+    }
+
+    [Fact]
+    public void An_access_key_is_sent_escaped_when_one_is_set()
+    {
+        var location = new ScriptedLocationService(true, 1.5, -2.25, LocationStatus.Running);
+        var settings = new GameSettings { GeocodingAddress = "http://geo.test", GeocodingAccessKey = "k&y=1" };
+
+        var online = new OnlineGame(_ => ScriptedHttpAnswer.Text(Berlin), location: location, withCountryLookup: true, settings: settings);
+        online.Seconds(2);
+
+        Assert.Equal("http://geo.test/maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true&key=k%26y%3D1", Assert.Single(online.http.Calls).Url);
+    }
+
+    // The real HTTP service against a local geocoder: frames run until the lookup's task has ended.
+    private static OnlineGame StartWithPosition(LoopbackHttpServer geocoder, double latitude, double longitude)
+    {
+        var http = new HttpClientService(timeout: TimeSpan.FromSeconds(10));
+        var online = new OnlineGame(
+            location: new ConfiguredLocationService(latitude, longitude),
+            realHttp: http,
+            withCountryLookup: true,
+            settings: new GameSettings { GeocodingAddress = geocoder.BaseAddress });
+        var clock = Stopwatch.StartNew();
+        online.Frames(2);
+        while (online.game.Loop.RunningTaskCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            online.Frames(1);
+            Thread.Sleep(1);
+        }
+        http.Dispose();
+        Assert.Equal(0, online.game.Loop.RunningTaskCount);
+        return online;
+    }
+}
