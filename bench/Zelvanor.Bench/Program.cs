@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Zelvanor.Bench.Server;
 
 namespace Zelvanor.Bench;
 
@@ -6,6 +7,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains(ScoreServerProcess.Switch))
+            return ScoreServerProcess.ServeAsync().GetAwaiter().GetResult();
+        if (args.Contains(ScoreLoadOptions.Switch))
+            return ScoreLoad.RunAsync(ScoreLoadOptions.Parse(args)).GetAwaiter().GetResult();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -37,6 +37,30 @@ public static class Program
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         var game = new ZelvanorGame(new GameSettings { ScoreServerAddress = options.ServerAddress }, platform, seed);
+        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
+        // It starts before the first frame (a few hundred milliseconds at most), so no frame waits for it.
+        EmbeddedScoreServer? embedded = null;
+        if (options.ServerAddress is null)
+        {
+            embedded = EmbeddedScoreServer.StartAsync(dataDirectory, EmbeddedScoreServer.DefaultPort, loggerFactory)
+                .GetAwaiter().GetResult();
+            if (embedded.BaseAddress is string address)
+            {
+                game.Modules.UseScoreServer(address);
+            }
+        }
+        try
+        {
+            return Play(game, options, log);
+        }
+        finally
+        {
+            embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int Play(ZelvanorGame game, LaunchOptions options, ILogger log)
+    {
         if (options.UiDemo)
         {
             game.Loop.LoadScene(UIDemoScene.Build());

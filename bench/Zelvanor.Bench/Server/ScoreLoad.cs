@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+using Zelvanor.Server;
+
+namespace Zelvanor.Bench.Server;
+
+/// <summary>
+/// Load on a score server in its own process on loopback: many clients, each posting scores and reading
+/// the country, world and multiplayer rankings in a mix, for a fixed time. Reports requests per second and
+/// p50/p99 latency, checks every ranking answer's form and order, and at the end reads the database directly
+/// to check that every post answered "Done" is there: each device's best score and its win count.
+/// </summary>
+internal static class ScoreLoad
+{
+    private const string Game = "useZelvanor";
+    private static readonly string[] Countries = ["US", "FR", "DE", "JP", "BE", "PL", "SE", "Null"];
+
+    public static async Task<int> RunAsync(ScoreLoadOptions load)
+    {
+        string workDirectory = Directory.CreateTempSubdirectory("zelvanor-load-").FullName;
+        string? schema = null;
+        var options = new ScoreServerOptions { Urls = "http://127.0.0.1:0" };
+        if (load.Store == "postgres")
+        {
+            if (string.IsNullOrEmpty(load.Postgres))
+            {
+                Console.Error.WriteLine("postgres needs --pg CONNECTION or ZELVANOR_TEST_PG");
+                return 2;
+            }
+            schema = "load_" + Guid.NewGuid().ToString("N");
+            await ExecutePostgresAsync(load.Postgres, $"CREATE SCHEMA {schema}");
+            options.PostgresConnectionString = new NpgsqlConnectionStringBuilder(load.Postgres) { SearchPath = schema }.ConnectionString;
+        }
+        else
+        {
+            options.SqlitePath = Path.Combine(workDirectory, "scores.db");
+        }
+
+        try
+        {
+            ClientTally[] warmUp, tallies;
+            double seconds;
+            await using (ScoreServerProcess server = await ScoreServerProcess.StartAsync(options))
+            {
+                    using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = load.Clients, UseProxy = false })
+                {
+                    BaseAddress = server.BaseAddress,
+                    Timeout = TimeSpan.FromSeconds(30),
+                };
+                // Warm-up: JIT, connections and the first rows, kept out of the figures but not out of the count check.
+                warmUp = await RunClientsAsync(http, load, TimeSpan.FromSeconds(1), seedBase: 1000);
+                var clock = Stopwatch.StartNew();
+                tallies = await RunClientsAsync(http, load, TimeSpan.FromSeconds(load.Seconds), seedBase: 0);
+                seconds = clock.Elapsed.TotalSeconds;
+            }
+
+            // The server has stopped: everything it answered "Done" to must be in the database now.
+            Dictionary<string, DeviceTally> expected = Merge(warmUp.Concat(tallies));
+            Dictionary<string, DeviceTally> stored = await ReadStoredAsync(options);
+            return Report(load, tallies, seconds, expected, stored);
+        }
+        finally
+        {
+            if (schema is not null)
+                await ExecutePostgresAsync(load.Postgres!, $"DROP SCHEMA {schema} CASCADE");
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(workDirectory, recursive: true);
+        }
+    }
+
+    private static async Task<ClientTally[]> RunClientsAsync(HttpClient http, ScoreLoadOptions load, TimeSpan length, int seedBase)
+    {
+        long end = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
+        return await Task.WhenAll(Enumerable.Range(0, load.Clients).Select(i => Task.Run(() => ClientAsync(http, load, end, seedBase + i))));
+    }
+
+    private static async Task<ClientTally> ClientAsync(HttpClient http, ScoreLoadOptions load, long end, int seed)
+    {
+        var random = new Random(seed);
+        var tally = new ClientTally();
+        while (Stopwatch.GetTimestamp() < end)
+        {
+            bool post = random.NextDouble() < load.PostShare;
+            int deviceNumber = random.Next(load.Devices);
+            string device = "dev" + deviceNumber.ToString(CultureInfo.InvariantCulture);
+            long score = random.Next(1_000_000);
+            // Every post carries one lost race, so the stored losses count the posts; one in five also a win.
+            int win = random.Next(5) == 0 ? 1 : 0;
+            KeyValuePair<string, string>[] form = post
+                ? [new("table", Game), new("idUser", device), new("name", "Runner " + device), new("avatar", "Null"),
+                   new("score", score.ToString(CultureInfo.InvariantCulture)), new("country", Countries[deviceNumber % (Countries.Length - 1)]),
+                   new("win", win.ToString(CultureInfo.InvariantCulture)), new("lose", "1"), new("fail", "0")]
+                : (random.Next(3) == 0
+                    ? [new("table", Game), new("limit", "30")]
+                    : [new("table", Game), new("limit", "30"), new("country", Countries[random.Next(Countries.Length)])]);
+            string script = post ? "PostScoreQX.php" : form.Length == 2 ? "GetDataMultiplayerQX.php" : "GetScoreCountryQX.php";
+
+            long started = Stopwatch.GetTimestamp();
+            string body;
+            HttpStatusCode status;
+            try
+            {
+                using var content = new FormUrlEncodedContent(form);
+                using HttpResponseMessage response = await http.PostAsync(script, content);
+                status = response.StatusCode;
+                body = await response.Content.ReadAsStringAsync();
+            }
+            catch (HttpRequestException e)
+            {
+                tally.Failures++;
+                tally.FirstFailure ??= e.Message;
+                continue;
+            }
+            long ticks = Stopwatch.GetTimestamp() - started;
+            (post ? tally.PostTicks : tally.ReadTicks).Add(ticks);
+
+            if (status != HttpStatusCode.OK || (post && body != "Done"))
+            {
+                tally.Failures++;
+                tally.FirstFailure ??= $"{script}: {(int)status} {body}";
+            }
+            else if (post)
+            {
+                tally.Done(device, score, win);
+            }
+            else if (!IsWellFormedRanking(body))
+            {
+                tally.BadRankings++;
+            }
+        }
+        return tally;
+    }
+
+    /// <summary>"null", or non-empty "name;avatar;number" lines with the numbers never rising.</summary>
+    private static bool IsWellFormedRanking(string body)
+    {
+        if (body == "null")
+            return true;
+        if (!body.EndsWith('\n'))
+            return false;
+        long previous = long.MaxValue;
+        foreach (string line in body[..^1].Split('\n'))
+        {
+            string[] fields = line.Split(';');
+            if (fields.Length != 3 || !long.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out long value) || value > previous)
+                return false;
+            previous = value;
+        }
+        return true;
+    }
+
+    private static Dictionary<string, DeviceTally> Merge(IEnumerable<ClientTally> tallies)
+    {
+        var merged = new Dictionary<string, DeviceTally>();
+        foreach (ClientTally tally in tallies)
+        {
+            foreach ((string device, DeviceTally seen) in tally.Devices)
+                merged[device] = merged.TryGetValue(device, out DeviceTally? before) ? before.Add(seen) : seen;
+        }
+        return merged;
+    }
+
+    private static async Task<Dictionary<string, DeviceTally>> ReadStoredAsync(ScoreServerOptions options)
+    {
+        const string sql = "SELECT device, best_score, losses, wins FROM players WHERE game = 'useZelvanor'";
+        var stored = new Dictionary<string, DeviceTally>();
+        System.Data.Common.DbConnection connection = options.PostgresConnectionString is { } pg
+            ? new NpgsqlConnection(pg)
+            : new SqliteConnection("Data Source=" + options.SqlitePath);
+        await using (connection)
+        {
+            await connection.OpenAsync();
+            await using System.Data.Common.DbCommand command = connection.CreateCommand();
+            command.CommandText = sql;
+            await using System.Data.Common.DbDataReader reader = await command.ExecuteReaderAsync();
+            while (await reader.ReadAsync())
+                stored[reader.GetString(0)] = new DeviceTally(reader.GetInt64(1), reader.GetInt64(2), reader.GetInt64(3));
+        }
+        return stored;
+    }
+
+    private static int Report(ScoreLoadOptions load, ClientTally[] tallies, double seconds,
+        Dictionary<string, DeviceTally> expected, Dictionary<string, DeviceTally> stored)
+    {
+        long[] posts = Sorted(tallies.SelectMany(t => t.PostTicks));
+        long[] reads = Sorted(tallies.SelectMany(t => t.ReadTicks));
+        long[] all = Sorted(posts.Concat(reads));
+        long failures = tallies.Sum(t => t.Failures);
+        long badRankings = tallies.Sum(t => t.BadRankings);
+
+        int missing = 0, wrongScore = 0, wrongCounts = 0;
+        foreach ((string device, DeviceTally sent) in expected)
+        {
+            if (!stored.TryGetValue(device, out DeviceTally? row))
+                missing++;
+            else if (row.BestScore != sent.BestScore)
+                wrongScore++;
+            else if (row != sent)
+                wrongCounts++;
+        }
+        long donePosts = expected.Values.Sum(v => v.Posts);
+        long storedPosts = stored.Values.Sum(v => v.Posts);
+        bool countsOk = missing == 0 && wrongScore == 0 && wrongCounts == 0 && donePosts == storedPosts && stored.Count == expected.Count;
+
+        Console.WriteLine($"score load: {load.Store}, {load.Clients} clients, {load.Seconds} s, {load.Devices} devices, {load.PostShare:P0} posts, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"  requests/s      {all.Length / seconds,10:N0}   ({all.Length:N0} in {seconds:F1} s)");
+        Console.WriteLine($"  all      p50/p99 {Ms(all, 0.50),7:F2} / {Ms(all, 0.99),7:F2} ms");
+        Console.WriteLine($"  posts    p50/p99 {Ms(posts, 0.50),7:F2} / {Ms(posts, 0.99),7:F2} ms   ({posts.Length:N0})");
+        Console.WriteLine($"  rankings p50/p99 {Ms(reads, 0.50),7:F2} / {Ms(reads, 0.99),7:F2} ms   ({reads.Length:N0})");
+        Console.WriteLine($"  failures {failures}, malformed rankings {badRankings}{(failures > 0 ? " (first: " + tallies.First(t => t.FirstFailure is not null).FirstFailure + ")" : "")}");
+        Console.WriteLine($"  count check: {donePosts:N0} posts answered Done (warm-up included), {storedPosts:N0} counted in the database, " +
+            $"{expected.Count:N0} devices posted, {stored.Count:N0} rows; missing {missing}, wrong best {wrongScore}, wrong counts {wrongCounts} -> {(countsOk ? "OK" : "LOST POSTS")}");
+        return countsOk && failures == 0 && badRankings == 0 ? 0 : 1;
+    }
+
+    private static long[] Sorted(IEnumerable<long> ticks)
+    {
+        long[] sorted = [.. ticks];
+        Array.Sort(sorted);
+        return sorted;
+    }
+
+    private static double Ms(long[] sortedTicks, double quantile) =>
+        sortedTicks.Length == 0 ? 0 : sortedTicks[(int)Math.Min(sortedTicks.Length - 1, quantile * sortedTicks.Length)] * 1000.0 / Stopwatch.Frequency;
+
+    private static async Task ExecutePostgresAsync(string connectionString, string sql)
+    {
+        await using var connection = new NpgsqlConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+}

@@ -1,0 +1,235 @@
+using System.Collections.Concurrent;
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Zelvanor.Server.Storage;
+
+/// <summary>
+/// Scores in one SQLite file in WAL mode. SQLite lets one writer in at a time, so posts are not written by the
+/// requests themselves: they queue for a single writer connection that commits them in batches, one transaction
+/// for everything that arrived while the previous batch was written. Reads use a pool of their own connections,
+/// which WAL lets run beside the writer. Checkpoints, which copy the log back into the database file and wait
+/// for the disk, run on a connection of their own so that the writer never stops for them.
+/// </summary>
+internal sealed class SqliteScoreStore : IScoreStore
+{
+    private const int MaxBatch = 512;
+
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+
+    // 4096 frames of 4 KiB pages: the log is kept at about 16 MiB.
+    private const long RestartAfterFrames = 4096;
+
+    private readonly string path;
+    private readonly string connectionString;
+    private readonly ILogger logger;
+    private readonly Channel<PendingPost> pending = Channel.CreateBounded<PendingPost>(
+        new BoundedChannelOptions(8192) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+    private readonly ConcurrentBag<SqliteReadConnection> readers = [];
+    private readonly CancellationTokenSource stopping = new();
+    private Task? writerLoop;
+    private Task? checkpointLoop;
+    private int commitsSinceCheckpoint;
+
+    public SqliteScoreStore(string path, ILogger logger)
+    {
+        this.path = Path.GetFullPath(path);
+        this.logger = logger;
+        // Connections live as long as the store, so the library's pool would only hold them twice.
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = this.path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+    }
+
+    public string Describe() => "SQLite " + path;
+
+    public async Task MigrateAsync(CancellationToken cancellationToken)
+    {
+        string? directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+            Directory.CreateDirectory(directory);
+        await using (SqliteConnection connection = Open())
+        {
+            // WAL is a property of the file: set once, every later connection finds it.
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // BEGIN IMMEDIATE: a second server starting on the same file waits here instead of migrating twice.
+            await using var transaction = connection.BeginTransaction(deferred: false);
+            await SchemaMigrator.MigrateAsync(connection, transaction, ScoreSchema.Migrations(sqlite: true), cancellationToken);
+            await transaction.CommitAsync(cancellationToken);
+        }
+        writerLoop = Task.Run(WriteLoopAsync, CancellationToken.None);
+        checkpointLoop = Task.Run(CheckpointLoopAsync, CancellationToken.None);
+    }
+
+    public async Task PostAsync(ScorePost post, CancellationToken cancellationToken)
+    {
+        var item = new PendingPost(post);
+        await pending.Writer.WriteAsync(item, cancellationToken);
+        // Once queued the post is written whatever happens to the request, so the wait is not cancellable.
+        await item.Written.Task;
+    }
+
+    public Task<IReadOnlyList<RankingRow>> TopScoresAsync(string game, string? country, int limit, CancellationToken cancellationToken) =>
+        Task.FromResult(Read(reader => reader.TopScores(game, country, limit)));
+
+    public Task<IReadOnlyList<RankingRow>> TopWinsAsync(string game, int limit, CancellationToken cancellationToken) =>
+        Task.FromResult(Read(reader => reader.TopWins(game, limit)));
+
+    private IReadOnlyList<RankingRow> Read(Func<SqliteReadConnection, IReadOnlyList<RankingRow>> query)
+    {
+        if (!readers.TryTake(out SqliteReadConnection? reader))
+            reader = new SqliteReadConnection(Open());
+        try
+        {
+            IReadOnlyList<RankingRow> rows = query(reader);
+            readers.Add(reader);
+            return rows;
+        }
+        catch
+        {
+            // A connection that failed mid-query is not trusted again.
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        using SqliteConnection connection = Open();
+        // Checkpoints are the checkpoint loop's job; a log file that grew in a burst is cut back when it restarts.
+        Execute(connection, "PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864");
+        using SqliteCommand upsert = connection.CreateCommand();
+        upsert.CommandText = ScoreSchema.Upsert;
+        SqliteParameter[] parameters = AddPostParameters(upsert);
+        upsert.Prepare();
+
+        var batch = new List<PendingPost>(MaxBatch);
+        ChannelReader<PendingPost> queue = pending.Reader;
+        while (await queue.WaitToReadAsync())
+        {
+            while (batch.Count < MaxBatch && queue.TryRead(out PendingPost? item))
+                batch.Add(item);
+            try
+            {
+                using (SqliteTransaction transaction = connection.BeginTransaction(deferred: false))
+                {
+                    upsert.Transaction = transaction;
+                    foreach (PendingPost item in batch)
+                    {
+                        SetPostParameters(parameters, item.Post);
+                        upsert.ExecuteNonQuery();
+                    }
+                    transaction.Commit();
+                }
+                Interlocked.Increment(ref commitsSinceCheckpoint);
+                foreach (PendingPost item in batch)
+                    item.Written.TrySetResult();
+            }
+            catch (Exception e)
+            {
+                logger.LogError(e, "Writing a batch of {Count} score posts failed", batch.Count);
+                foreach (PendingPost item in batch)
+                    item.Written.TrySetException(e);
+            }
+            batch.Clear();
+        }
+    }
+
+    private async Task CheckpointLoopAsync()
+    {
+        using SqliteConnection connection = Open();
+        using SqliteCommand passive = connection.CreateCommand();
+        passive.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using SqliteCommand restart = connection.CreateCommand();
+        restart.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+        using var tick = new PeriodicTimer(CheckpointInterval);
+        try
+        {
+            while (await tick.WaitForNextTickAsync(stopping.Token))
+            {
+                if (Interlocked.Exchange(ref commitsSinceCheckpoint, 0) == 0)
+                    continue;
+                try
+                {
+                    // PASSIVE copies what it can without blocking the writer or the readers, but while both keep
+                    // going the log never starts over and grows without end. Past a size, RESTART holds the writer
+                    // for a moment, finishes the copy and lets the next commit write the log from its start.
+                    if (LogFrames(passive) > RestartAfterFrames)
+                        LogFrames(restart);
+                }
+                catch (SqliteException e)
+                {
+                    logger.LogWarning(e, "A WAL checkpoint failed; the next one will try again");
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopping; closing the last connection checkpoints the rest.
+        }
+    }
+
+    /// <summary>Runs a checkpoint and returns the frames in the log, the second of its three result columns.</summary>
+    private static long LogFrames(SqliteCommand checkpoint)
+    {
+        using SqliteDataReader result = checkpoint.ExecuteReader();
+        return result.Read() ? result.GetInt64(1) : 0;
+    }
+
+    private static SqliteParameter[] AddPostParameters(SqliteCommand command)
+    {
+        string[] names = ["@game", "@device", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@updated"];
+        return [.. names.Select(name => command.Parameters.Add(name, name is "@game" or "@device" or "@name" or "@avatar" or "@country"
+            ? SqliteType.Text
+            : SqliteType.Integer))];
+    }
+
+    private static void SetPostParameters(SqliteParameter[] parameters, ScorePost post)
+    {
+        parameters[0].Value = post.Game;
+        parameters[1].Value = post.DeviceId;
+        parameters[2].Value = post.Name;
+        parameters[3].Value = post.Avatar;
+        parameters[4].Value = post.Country;
+        parameters[5].Value = post.Score;
+        parameters[6].Value = post.Wins;
+        parameters[7].Value = post.Losses;
+        parameters[8].Value = post.Fails;
+        parameters[9].Value = post.UpdatedUnixMs;
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        // busy_timeout lets SQLite's own handler wait for a lock in fine steps (the library's retry sleeps
+        // coarsely); NORMAL is safe under WAL and spares an fsync per commit.
+        Execute(connection, "PRAGMA busy_timeout=5000; PRAGMA synchronous=OFF");
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        // Posts already queued are still written before the file is closed.
+        pending.Writer.TryComplete();
+        if (writerLoop is not null)
+            await writerLoop;
+        await stopping.CancelAsync();
+        if (checkpointLoop is not null)
+            await checkpointLoop;
+        stopping.Dispose();
+        while (readers.TryTake(out SqliteReadConnection? reader))
+            reader.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zelvanor.Server.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
