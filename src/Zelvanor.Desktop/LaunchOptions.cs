@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zelvanor.Desktop.Gallery;
+using Zelvanor.Game.Language;
 
 namespace Zelvanor.Desktop;
 
@@ -17,8 +19,12 @@ public sealed record LaunchOptions
     /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
     public (double Latitude, double Longitude)? Position { get; init; }
     public bool UiDemo { get; init; }
+    /// <summary>The gallery box to show instead of the game, or null for the game.</summary>
+    public string? Gallery { get; init; }
+    /// <summary>The language code the gallery box shows (default "EN").</summary>
+    public string? GalleryLanguage { get; init; }
 
-    public const string Usage =
+    public static readonly string Usage =
         "usage: zelvanor [options]\n" +
         "  --data-dir DIR      where saves live (default $XDG_DATA_HOME/zelvanor, i.e. ~/.local/share/zelvanor)\n" +
         "  --frames N          quit after N frames\n" +
@@ -30,6 +36,9 @@ public sealed record LaunchOptions
         "  --position LAT,LON  the player's position in degrees, e.g. 48.85,2.35, to find the country from\n" +
         "                      (default: none, the country is guessed from the system language)\n" +
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
+        "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
+        "                      " + GalleryNames + "\n" +
+        "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message fit for the user.</summary>
@@ -59,6 +68,8 @@ public sealed record LaunchOptions
                 "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
                 "--position" => options with { Position = ParsePosition(arg, Value()) },
                 "--ui-demo" => options with { UiDemo = true },
+                "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
+                "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
@@ -67,7 +78,26 @@ public sealed record LaunchOptions
         {
             throw new FormatException("--screenshot needs a window; drop --headless");
         }
+        if (options.GalleryLanguage is not null && options.Gallery is null)
+        {
+            throw new FormatException("--lang sets the language of a --gallery box; add --gallery NAME");
+        }
         return options;
+    }
+
+    private static string GalleryNames => string.Join(", ", BoxGallery.Names);
+
+    private static string ParseGallery(string name, string value) =>
+        BoxGallery.Has(value)
+            ? value
+            : throw new FormatException($"{name} takes one of {GalleryNames}, not '{value}'");
+
+    private static string ParseLanguage(string name, string value)
+    {
+        IReadOnlyList<string> codes = new AllLanguages().listLangShort;
+        return codes.Contains(value, StringComparer.Ordinal)
+            ? value
+            : throw new FormatException($"{name} takes one of {string.Join(' ', codes)}, not '{value}'");
     }
 
     private static string NonEmpty(string name, string value) =>

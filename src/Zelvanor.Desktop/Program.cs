@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Zelvanor.Desktop.Gallery;
 using Zelvanor.Desktop.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Platform;
@@ -64,6 +65,11 @@ public static class Program
         if (options.UiDemo)
         {
             game.Loop.LoadScene(UIDemoScene.Build());
+        }
+        else if (options.Gallery is string box)
+        {
+            game.Modules.indexLanguage = game.Modules.allLanguages.IndexOfLanguage(options.GalleryLanguage ?? "EN");
+            game.Loop.LoadScene(BoxGallery.Build(box));
         }
 
         if (options.Headless)

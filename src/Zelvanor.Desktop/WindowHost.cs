@@ -1,9 +1,11 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Zelvanor.Desktop.Fonts;
 using Zelvanor.Desktop.UI;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game;
+using Zelvanor.Game.Language;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Desktop;
@@ -36,7 +38,13 @@ internal static class WindowHost
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
         bool focused = Raylib.IsWindowFocused();
-        var ui = new UIRenderer();
+        AllLanguages table = game.Modules.allLanguages;
+        var fonts = new FontLibrary(table, log);
+        var flags = new FlagTextures();
+        table.HandOverResources(flags.Sprites, fonts.FontsA, fonts.FontsB);
+        table.HandOverNameFont(fonts.ListFont);
+        fonts.LoadLanguage(game.Modules.indexLanguage);
+        var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
@@ -59,6 +67,9 @@ internal static class WindowHost
                 frame++;
             }
 
+            // The language is a plain field that the loader and the language list both write: checking it once
+            // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
+            fonts.LoadLanguage(game.Modules.indexLanguage);
             Raylib.BeginDrawing();
             Draw(game, ui);
             if (lastFrame && options.ScreenshotPath is string path)
@@ -73,6 +84,9 @@ internal static class WindowHost
         }
 
         game.Quit();
+        // Textures and fonts go while their window's context still exists.
+        fonts.Dispose();
+        flags.Dispose();
         Raylib.CloseWindow();
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
     }

@@ -30,6 +30,14 @@ public class LaunchOptionsTests
         Assert.Null(options.Position);
     }
 
+    [Fact]
+    public void A_gallery_box_is_read_with_its_language()
+    {
+        var options = LaunchOptions.Parse(["--gallery", "languages", "--lang", "SA"]);
+
+        Assert.Equal(("languages", "SA"), (options.Gallery, options.GalleryLanguage));
+    }
+
     [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
@@ -51,6 +59,12 @@ public class LaunchOptionsTests
     [InlineData("--position", "0,-180.01")]
     [InlineData("--position", "NaN,0")]
     [InlineData("--position", "1e3,0")]
+    [InlineData("--gallery", "shop")]
+    [InlineData("--gallery", "Settings")]
+    [InlineData("--gallery")]
+    [InlineData("--gallery", "settings", "--lang", "TH")]
+    [InlineData("--gallery", "settings", "--lang", "en")]
+    [InlineData("--lang", "JP")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

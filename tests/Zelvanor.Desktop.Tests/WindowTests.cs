@@ -35,6 +35,30 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_gallery_shows_a_box_in_the_language_asked_for()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-gallery-").FullName;
+        string shot = Path.Combine(dir, "settings-SA.png");
+
+        var result = ProgramRunner.Run(windowed: true,
+            "--gallery", "settings", "--lang", "SA", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("font SA A", result.Output);
+        Assert.DoesNotContain("did not load", result.Output);
+        Assert.True(DistinctColours(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue)) > 50, "the frame looks blank");
+    }
+
+    [Fact]
+    public void An_unknown_gallery_box_exits_naming_the_boxes_there_are()
+    {
+        var result = ProgramRunner.Run(windowed: false, "--gallery", "shop");
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("settings, languages", result.Output);
+    }
+
+    [Fact]
     public void A_bad_option_exits_with_usage_and_no_window()
     {
         var result = ProgramRunner.Run(windowed: false, "--frames", "many");

@@ -8,4 +8,22 @@ namespace Zelvanor.Engine.UI;
 public interface ITextShaper
 {
     string ShapeLine(string line);
+
+    /// <summary>
+    /// Shapes <paramref name="line"/> and fills <paramref name="sourceIndex"/> (cleared first) with, for every
+    /// character of the result, the position in <paramref name="line"/> it came from, so colours of parts of the
+    /// line can follow their characters into drawing order. A shaper that neither reorders nor joins needs
+    /// nothing more than its <see cref="ShapeLine(string)"/>: each character comes from its own position.
+    /// </summary>
+    string ShapeLine(string line, List<int> sourceIndex)
+    {
+        ArgumentNullException.ThrowIfNull(sourceIndex);
+        string shaped = ShapeLine(line);
+        sourceIndex.Clear();
+        for (int i = 0; i < shaped.Length; i++)
+        {
+            sourceIndex.Add(Math.Min(i, Math.Max(0, line.Length - 1)));
+        }
+        return shaped;
+    }
 }

@@ -13,6 +13,7 @@ public sealed class UITextLayout
     private readonly List<UITextRun> runs = [];
     private readonly List<RichTextSpan> spans = [];
     private readonly List<(int Start, int End)> breaks = [];
+    private readonly List<int> sourceIndex = [];
 
     public IReadOnlyList<UITextLine> Lines => lines;
 
@@ -65,19 +66,21 @@ public sealed class UITextLayout
             int firstRun = runs.Count;
             float x = 0f;
             (int start, int end) = breaks[l];
-            for (int s = 0; s < spans.Count; s++)
+            // The whole line is shaped at once, so a right-to-left line keeps its reading order across colour
+            // changes; the shaped line is then cut wherever the colour of the source character changes.
+            string shaped = shaper.ShapeLine(VisibleText.Substring(start, end - start), sourceIndex);
+            int runStart = 0;
+            for (int k = 1; k <= shaped.Length; k++)
             {
-                RichTextSpan span = spans[s];
-                int from = Math.Max(start, span.Start);
-                int to = Math.Min(end, span.Start + span.Length);
-                if (to <= from)
+                if (k < shaped.Length && (char.IsLowSurrogate(shaped[k]) || ColourAt(start + sourceIndex[k]) == ColourAt(start + sourceIndex[runStart])))
                 {
                     continue;
                 }
-                string shaped = shaper.ShapeLine(VisibleText.Substring(from, to - from));
-                float runWidth = measurer.MeasureWidth(text.font, text.fontSize, shaped);
-                runs.Add(new UITextRun(shaped, span.Color, x, top, runWidth));
+                string piece = runStart == 0 && k == shaped.Length ? shaped : shaped.Substring(runStart, k - runStart);
+                float runWidth = measurer.MeasureWidth(text.font, text.fontSize, piece);
+                runs.Add(new UITextRun(piece, ColourAt(start + sourceIndex[runStart]), x, top, runWidth));
                 x += runWidth;
+                runStart = k;
             }
             float lineX = HorizontalPlace(text.alignment) switch
             {
@@ -92,6 +95,19 @@ public sealed class UITextLayout
             lines.Add(new UITextLine(firstRun, runs.Count - firstRun, lineX, top, x, lineHeight));
             Width = Math.Max(Width, x);
         }
+    }
+
+    /// <summary>The markup colour of a visible character (null: the text's own colour).</summary>
+    private UIColor? ColourAt(int index)
+    {
+        for (int s = 0; s < spans.Count; s++)
+        {
+            if (index < spans[s].Start + spans[s].Length)
+            {
+                return spans[s].Color;
+            }
+        }
+        return spans.Count > 0 ? spans[^1].Color : null;
     }
 
     private void BreakLines(string visible, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)

@@ -29,4 +29,7 @@ public sealed record GameSettings
 
     /// <summary>Access key the reverse-geocoding service asks for, sent as its "key" query value; null sends none.</summary>
     public string? GeocodingAccessKey { get; init; }
+
+    /// <summary>The privacy-policy page the settings box opens in the system browser; only http and https addresses open.</summary>
+    public string PrivacyPolicyAddress { get; init; } = "https://zelvanor.example.org/privacy";
 }

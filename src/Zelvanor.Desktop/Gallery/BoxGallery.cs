@@ -1,0 +1,67 @@
+using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+
+namespace Zelvanor.Desktop.Gallery;
+
+/// <summary>
+/// Shows one box of the game, open and filled in the current language, over a plain backdrop, so a box can be
+/// looked at (and screenshotted) without playing up to it. Each box is one entry of <see cref="Entries"/>.
+/// </summary>
+internal static class BoxGallery
+{
+    public const string SceneName = "Gallery";
+
+    /// <summary>
+    /// Every box by its command-line name: how to build it on the canvas, returning what shows it once the
+    /// scene runs (its labels read the game's record, which only a running scene reaches).
+    /// </summary>
+    private static readonly Dictionary<string, Func<SceneObject, Action>> Entries = new(StringComparer.Ordinal)
+    {
+        ["settings"] = canvas => ShowSettings(SettingsBoxBuilder.Build(canvas)),
+        ["languages"] = canvas => ShowLanguages(SettingsBoxBuilder.Build(canvas)),
+    };
+
+    public static IReadOnlyCollection<string> Names => Entries.Keys;
+
+    public static bool Has(string name) => Entries.ContainsKey(name);
+
+    public static Scene Build(string name)
+    {
+        if (!Entries.TryGetValue(name, out Func<SceneObject, Action>? build))
+        {
+            throw new ArgumentException($"no box named '{name}' in the gallery", nameof(name));
+        }
+        var scene = new Scene(SceneName);
+        UICanvas canvas = UIBuild.Canvas(scene, "Canvas");
+        UIImage backdrop = UIBuild.Image(canvas.SceneObject, "Backdrop", UIColor.White);
+        backdrop.Rect.Stretch();
+        Gradient sky = backdrop.SceneObject.AddComponent<Gradient>();
+        sky.StartColor = new UIColor(70, 150, 200);
+        sky.EndColor = new UIColor(30, 60, 110);
+        Action show = build(canvas.SceneObject);
+        scene.CreateObject("GalleryDriver").AddComponent<GalleryDriver>().show = show;
+        return scene;
+    }
+
+    private static Action ShowSettings(MessageSetting setting) => () =>
+    {
+        Open(setting.SceneObject);
+        setting.StartShowMessage();
+    };
+
+    private static Action ShowLanguages(MessageSetting setting) => () =>
+    {
+        ShowSettings(setting)();
+        Open(setting.listLanguages!.SceneObject);
+        setting.listLanguages.StartShowMessage();
+    };
+
+    /// <summary>Opens a box already at the end of its open animation, so the first frame shows it whole.</summary>
+    private static void Open(SceneObject box)
+    {
+        box.SetActive(true);
+        box.GetComponent<Animator>()!.Play(BoxAnimations.OpenState, normalizedTime: 1f);
+    }
+}
