@@ -25,6 +25,7 @@ public sealed class GameLoop
     private readonly UpdateList lateUpdates = new(UpdatePhase.LateUpdate);
     private readonly List<Component> pendingStarts = [];
     private Scene? pendingScene;
+    private Physics.PhysicsWorld? physics;
     private double fixedAccumulator;
 
     public GameLoop(EngineSettings? settings = null, GameRandom? random = null)
@@ -51,6 +52,9 @@ public sealed class GameLoop
 
     /// <summary>Raised once per fixed step after the components' FixedUpdate; physics steps here.</summary>
     public event Action? FixedStepped;
+
+    /// <summary>The physics of this loop, made when its first body or collider comes alive; it steps on <see cref="FixedStepped"/>.</summary>
+    public Physics.PhysicsWorld Physics => physics ??= new Physics.PhysicsWorld(this);
 
     public bool IsInFrame { get; private set; }
 

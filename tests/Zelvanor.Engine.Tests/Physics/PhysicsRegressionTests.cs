@@ -1,0 +1,114 @@
+using System.Numerics;
+using Zelvanor.Engine.Physics;
+
+namespace Zelvanor.Engine.Tests.Physics;
+
+/// <summary>Faults that are easy to bring back: replays that drift, copies that share a body, bodies that vanish.</summary>
+public sealed class PhysicsRegressionTests
+{
+    [Fact]
+    public void The_same_inputs_give_bit_identical_positions()
+    {
+        int[] first = Play();
+        int[] second = Play();
+        Assert.Equal(first, second);
+        Assert.True(first.Distinct().Count() > 100);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_body_gets_its_own_body_and_box()
+    {
+        var s = new PhysicsScene();
+        s.Segment("Segment", 0f, 40f);
+        RigidBody original = s.Runner(new Vector3(0f, 0f, 0f));
+        SceneObject copy = s.Scene.Instantiate(original.SceneObject);
+        copy.Transform.Position = new Vector3(5f, 3f, 0f);
+        s.Advance(60);
+
+        Assert.InRange(original.Transform.Position.Y, -0.05f, 0.01f);
+        Assert.InRange(copy.Transform.Position.Y, -0.05f, 0.01f);
+        Assert.Equal(5f, copy.Transform.Position.X);
+        Assert.Equal(3, s.World.ColliderCount);
+        Assert.Same(copy.GetComponent<RigidBody>(), copy.GetChild(0).GetComponent<BoxCollider>()!.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void Removing_the_rigid_body_leaves_its_colliders_as_fixed_parts_of_the_object()
+    {
+        var s = new PhysicsScene();
+        RigidBody runner = s.Runner(new Vector3(0f, 5f, 0f));
+        BoxCollider box = runner.SceneObject.GetChild(0).GetComponent<BoxCollider>()!;
+        s.Scene.Destroy(runner);
+        s.Advance(30);
+
+        Assert.Equal(5f, runner.Transform.Position.Y);
+        Assert.Null(box.AttachedRigidBody);
+        Assert.True(s.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 10f, RenderLayers.Everything, out RaycastHit hit));
+        Assert.Equal(7f, hit.Point.Y, 0.001f);
+    }
+
+    [Fact]
+    public void A_collider_added_before_its_body_still_moves_with_the_body()
+    {
+        var s = new PhysicsScene();
+        s.Segment("Segment", 0f, 40f);
+        SceneObject crate = s.Scene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 4f, 0f);
+        BoxCollider box = crate.AddComponent<BoxCollider>();
+        RigidBody body = crate.AddComponent<RigidBody>();
+        s.Advance(60);
+
+        Assert.Same(body, box.AttachedRigidBody);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.51f);
+    }
+
+    /// <summary>A runner on a sliding track with lane changes, pushes, falling crates and obstacles; returns every position's bits.</summary>
+    private static int[] Play()
+    {
+        var s = new PhysicsScene();
+        SceneObject segment = s.Segment("Segment", 0f, 400f);
+        RigidBody runner = s.Runner(new Vector3(0f, 0f, 0f));
+        var crates = new List<RigidBody>();
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject crate = s.Scene.CreateObject("Crate" + i);
+            crate.Transform.Position = new Vector3((i % 3) - 1f, 2f + i, 0.3f * i);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
+            RigidBody body = crate.AddComponent<RigidBody>();
+            body.FreezeRotation = i % 2 == 0;
+            crates.Add(body);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            s.Box("Barrier" + i, new Vector3((i % 3) * 5f - 5f, 0.5f, 20f + (i * 15f)), new Vector3(2f, 1f, 1f), RenderLayers.Barrier, segment);
+        }
+        var bits = new List<int>();
+        for (int step = 0; step < 300; step++)
+        {
+            segment.Transform.Position += new Vector3(0f, 0f, -0.4f);
+            if (step % 40 == 10)
+            {
+                runner.AddForce(new Vector3(0f, 6f, 0f), ForceMode.VelocityChange);
+            }
+            if (step % 60 == 30)
+            {
+                runner.Transform.Position += new Vector3(step % 120 == 30 ? 5f : -5f, 0f, 0f);
+            }
+            s.Advance();
+            Add(bits, runner.Transform.Position);
+            foreach (RigidBody crate in crates)
+            {
+                Add(bits, crate.Transform.Position);
+                Add(bits, crate.Transform.EulerAngles);
+            }
+        }
+        return [.. bits];
+    }
+
+    private static void Add(List<int> bits, Vector3 v)
+    {
+        bits.Add(BitConverter.SingleToInt32Bits(v.X));
+        bits.Add(BitConverter.SingleToInt32Bits(v.Y));
+        bits.Add(BitConverter.SingleToInt32Bits(v.Z));
+    }
+}
