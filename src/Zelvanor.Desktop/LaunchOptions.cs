@@ -23,6 +23,14 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
+    /// <summary>The 3D demo to show instead of the game ("scenery", or "scenery-naive" to draw it unbatched), or null.</summary>
+    public string? Demo { get; init; }
+    /// <summary>Turns the game's adverts off.</summary>
+    public bool NoAdverts { get; init; }
+    /// <summary>Shows the diagnostic overlay with the frame rate.</summary>
+    public bool ShowDebug { get; init; }
+
+    public static readonly IReadOnlyList<string> DemoNames = ["scenery", "scenery-naive"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -38,7 +46,11 @@ public sealed record LaunchOptions
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
+        "  --demo NAME         show a 3D demo instead of the game: scenery (a scrolling rail yard), or\n" +
+        "                      scenery-naive (the same drawn without batches); logs the mean frame time\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
+        "  --no-ads            show no adverts (and pay no advert rewards)\n" +
+        "  --debug             show the frame rate and debug lines in a corner\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message fit for the user.</summary>
@@ -70,6 +82,9 @@ public sealed record LaunchOptions
                 "--ui-demo" => options with { UiDemo = true },
                 "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
                 "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },
+                "--demo" => options with { Demo = ParseDemo(arg, Value()) },
+                "--no-ads" => options with { NoAdverts = true },
+                "--debug" => options with { ShowDebug = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
@@ -91,6 +106,11 @@ public sealed record LaunchOptions
         BoxGallery.Has(value)
             ? value
             : throw new FormatException($"{name} takes one of {GalleryNames}, not '{value}'");
+
+    private static string ParseDemo(string name, string value) =>
+        DemoNames.Contains(value, StringComparer.Ordinal)
+            ? value
+            : throw new FormatException($"{name} takes one of {string.Join(", ", DemoNames)}, not '{value}'");
 
     private static string ParseLanguage(string name, string value)
     {

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Zelvanor.Desktop.Gallery;
+using Zelvanor.Desktop.Rendering;
 using Zelvanor.Desktop.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Platform;
@@ -34,10 +35,16 @@ public static class Program
         var log = loggerFactory.CreateLogger("zelvanor");
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position);
+        var settings = new GameSettings
+        {
+            ScoreServerAddress = options.ServerAddress,
+            AdvertsEnabled = !options.NoAdverts,
+            ShowDebug = options.ShowDebug,
+        };
+        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, settings.AdvertsEnabled);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        var game = new ZelvanorGame(new GameSettings { ScoreServerAddress = options.ServerAddress }, platform, seed);
+        var game = new ZelvanorGame(settings, platform, seed);
         // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
         // It starts before the first frame (a few hundred milliseconds at most), so no frame waits for it.
         EmbeddedScoreServer? embedded = null;
@@ -65,6 +72,10 @@ public static class Program
         if (options.UiDemo)
         {
             game.Loop.LoadScene(UIDemoScene.Build());
+        }
+        else if (options.Demo is not null)
+        {
+            game.Loop.LoadScene(SceneryDemo.Build());
         }
         else if (options.Gallery is string box)
         {

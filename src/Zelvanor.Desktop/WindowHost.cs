@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Zelvanor.Desktop.Fonts;
+using Zelvanor.Desktop.Rendering;
 using Zelvanor.Desktop.UI;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
@@ -24,7 +25,8 @@ internal static class WindowHost
     public static int Run(ZelvanorGame game, LaunchOptions options, ILogger log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: under software GL it halves the frame rate of a full track (113 against 58 fps).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Zelvanor");
         if (!Raylib.IsWindowReady())
         {
@@ -45,6 +47,8 @@ internal static class WindowHost
         table.HandOverNameFont(fonts.ListFont);
         fonts.LoadLanguage(game.Modules.indexLanguage);
         var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
+        var world = new SceneRenderer { Batching = options.Demo != "scenery-naive" };
+        var frameTimes = new FrameTimer(options.Demo is not null);
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
@@ -71,54 +75,34 @@ internal static class WindowHost
             // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
             fonts.LoadLanguage(game.Modules.indexLanguage);
             Raylib.BeginDrawing();
-            Draw(game, ui);
+            Draw(game, ui, world);
             if (lastFrame && options.ScreenshotPath is string path)
             {
                 screenshotWritten = Screenshot.Write(path, log);
             }
             Raylib.EndDrawing();
+            frameTimes.Tick(Raylib.GetTime());
             if (lastFrame)
             {
                 break;
             }
         }
 
+        frameTimes.Report(log, world.DrawCalls);
         game.Quit();
-        // Textures and fonts go while their window's context still exists.
+        // Meshes, textures and fonts go while their window's context still exists.
+        world.Dispose();
         fonts.Dispose();
         flags.Dispose();
         Raylib.CloseWindow();
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
     }
 
-    private static void Draw(ZelvanorGame game, UIRenderer ui)
+    private static void Draw(ZelvanorGame game, UIRenderer ui, SceneRenderer world)
     {
         var scene = game.Loop.ActiveScene;
         var screen = ReferenceScreen.OfWindow();
-        if (scene?.Name == LoadingScene.Name)
-        {
-            LoadingScreenView.Draw(
-                screen,
-                FindInRoots<LoadController>(scene),
-                FindInRoots<TextLoading>(scene),
-                game.Loop.Time.UnscaledTime);
-        }
-        else
-        {
-            Raylib.ClearBackground(Color.Black);
-        }
+        world.Draw(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui.Draw(scene, screen, game.Loop.Time.UnscaledTime);
-    }
-
-    private static T? FindInRoots<T>(Scene scene) where T : class
-    {
-        for (int i = 0; i < scene.RootObjects.Count; i++)
-        {
-            if (scene.RootObjects[i].GetComponent<T>() is T found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

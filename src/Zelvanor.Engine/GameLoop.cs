@@ -114,8 +114,16 @@ public sealed class GameLoop
         }
     }
 
+    /// <summary>The scenes this loop can build by name, for <see cref="LoadScene(string)"/>.</summary>
+    public SceneCatalog Scenes { get; } = new();
+
+    /// <summary>Builds the scene registered as <paramref name="name"/> and loads it as <see cref="LoadScene(Scene)"/> does.</summary>
+    /// <exception cref="KeyNotFoundException">No scene is registered under that name.</exception>
+    public void LoadScene(string name) => LoadScene(Scenes.Build(name));
+
     /// <summary>
-    /// Makes <paramref name="scene"/> the active scene; every object of the previous one is destroyed.
+    /// Makes <paramref name="scene"/> the active scene; every object of the previous one is destroyed, except the
+    /// top-level objects marked <see cref="SceneObject.KeepOnSceneLoad"/>, which move into the new scene.
     /// Requested during a frame, the switch happens at the end of the frame (the last request wins).
     /// </summary>
     public void LoadScene(Scene scene)
@@ -244,9 +252,15 @@ public sealed class GameLoop
     {
         Scene? previous = ActiveScene;
         ActiveScene = null;
+        List<SceneObject>? kept = previous?.TakeKeptRoots();
         previous?.Unload();
-        pendingStarts.Clear();
+        // Components kept alive may still be waiting for their Start.
+        pendingStarts.RemoveAll(static component => component.IsDestroyed);
         ActiveScene = scene;
+        if (kept is { Count: > 0 })
+        {
+            scene.AdoptKeptRoots(kept);
+        }
         scene.Load(this);
     }
 

@@ -166,6 +166,35 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Takes the top-level objects marked to outlive this scene out of it, in root order, for the next scene.</summary>
+    internal List<SceneObject> TakeKeptRoots()
+    {
+        var kept = new List<SceneObject>();
+        for (int i = 0; i < roots.Count;)
+        {
+            if (roots[i].KeepOnSceneLoad && !roots[i].IsDestroyed && !roots[i].DestroyQueued)
+            {
+                kept.Add(roots[i]);
+                roots.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+        return kept;
+    }
+
+    /// <summary>Adopts objects kept from the previous scene before this one loads; being live already, they see no callbacks.</summary>
+    internal void AdoptKeptRoots(List<SceneObject> kept)
+    {
+        for (int i = 0; i < kept.Count; i++)
+        {
+            kept[i].SetSceneRecursive(this);
+            roots.Add(kept[i]);
+        }
+    }
+
     internal void Unload()
     {
         pendingDestroys.Clear();

@@ -56,6 +56,14 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>
+    /// On a top-level object: when the loop switches scenes, this object and everything below it move into the
+    /// new scene, after its own top-level objects, instead of being destroyed, with their components still running
+    /// (no OnDisable, no second Awake or Start, delayed calls and tasks kept). Ignored below the top level, where
+    /// the root decides.
+    /// </summary>
+    public bool KeepOnSceneLoad { get; set; }
+
     /// <summary>Active in the hierarchy of a loaded scene and not destroyed: its components receive callbacks.</summary>
     internal bool IsLive => live;
 

@@ -23,7 +23,11 @@ public sealed class ZelvanorGame
         Random = new GameRandom(seed);
         Loop = new GameLoop(new EngineSettings { FixedDeltaTime = settings.FixedDeltaTime }, Random) { Owner = this };
         Modules = new Modules(settings, platform, Loop);
-        Loop.LoadScene(LoadingScene.Build());
+        Loop.Scenes.Register(LoadingScene.Name, () => LoadingScene.Build(settings));
+        Loop.Scenes.Register(MainScenePlaceholder.Name, MainScenePlaceholder.Build);
+        // Services that show themselves inside the game need it before the first scene wakes and uses them.
+        (platform.Adverts as IGameBoundService)?.BindTo(this);
+        Loop.LoadScene(LoadingScene.Name);
         log.LogInformation("game started with seed {Seed}", seed);
     }
 

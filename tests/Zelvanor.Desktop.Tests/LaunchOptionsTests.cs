@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
-                "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42"]);
+                "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--no-ads", "--debug"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -19,6 +19,8 @@ public class LaunchOptionsTests
         Assert.False(options.Headless);
         Assert.Equal("http://127.0.0.1:5080/scores", options.ServerAddress);
         Assert.Equal((-33.925, 18.42), options.Position);
+        Assert.True(options.NoAdverts);
+        Assert.True(options.ShowDebug);
     }
 
     [Fact]
@@ -28,6 +30,8 @@ public class LaunchOptionsTests
 
         Assert.Null(options.ServerAddress);
         Assert.Null(options.Position);
+        Assert.False(options.NoAdverts);
+        Assert.False(options.ShowDebug);
     }
 
     [Fact]

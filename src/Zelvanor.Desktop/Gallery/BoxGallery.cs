@@ -1,7 +1,9 @@
 using Zelvanor.Engine;
 using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
+using Zelvanor.Game;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Platform;
 
 namespace Zelvanor.Desktop.Gallery;
 
@@ -21,6 +23,8 @@ internal static class BoxGallery
     {
         ["settings"] = canvas => ShowSettings(SettingsBoxBuilder.Build(canvas)),
         ["languages"] = canvas => ShowLanguages(SettingsBoxBuilder.Build(canvas)),
+        ["advert"] = canvas => () => Adverts(canvas).ShowInterstitial(),
+        ["advert-video"] = canvas => () => Adverts(canvas).ShowRewardedVideo(static _ => { }),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -57,6 +61,10 @@ internal static class BoxGallery
         Open(setting.listLanguages!.SceneObject);
         setting.listLanguages.StartShowMessage();
     };
+
+    // The game's own advert service shows the card, as a page asking for an advert would have it shown.
+    private static IAdvertService Adverts(SceneObject canvas) =>
+        ((ZelvanorGame)canvas.Scene!.GameLoop!.Owner!).Platform.Adverts;
 
     /// <summary>Opens a box already at the end of its open animation, so the first frame shows it whole.</summary>
     private static void Open(SceneObject box)

@@ -6,7 +6,9 @@ namespace Zelvanor.Game.Platform;
 public static class DesktopPlatform
 {
     /// <param name="position">The player's position in degrees, when they gave one; without it the game finds no position.</param>
-    public static GamePlatform Create(string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null) => new()
+    /// <param name="adverts">Whether the game's house adverts show; off, none shows and no advert reward is paid.</param>
+    public static GamePlatform Create(
+        string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null, bool adverts = true) => new()
     {
         Store = new FilePreferenceStore(dataDirectory, loggerFactory.CreateLogger<FilePreferenceStore>()),
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
@@ -17,7 +19,7 @@ public static class DesktopPlatform
         // No position until the player configures one.
         Location = new ConfiguredLocationService(position?.Latitude, position?.Longitude),
         Notifications = new DesktopNotificationService(dataDirectory, loggerFactory.CreateLogger<DesktopNotificationService>()),
-        Adverts = new NoAdvertService(),
+        Adverts = adverts ? new DesktopAdvertService() : new NoAdvertService(),
         LoggerFactory = loggerFactory,
     };
 }

@@ -1,51 +1,91 @@
-using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Track;
 
 namespace Zelvanor.Game.State;
 
 /// <summary>
-/// Drives the loading screen: after the screen's intro it waits a moment, then follows the track pools'
-/// build progress on the bar, blending the bar's colour from <see cref="colorStart"/> to <see cref="colorEnd"/>.
+/// Drives the loading screen: once the screen's intro has played it waits a moment, has the track pools built
+/// while the bar follows their progress, its colour blending from <see cref="colorStart"/> to
+/// <see cref="colorEnd"/>, then closes the transition panel and switches to <see cref="nameSceneLoad"/>.
 /// </summary>
-public sealed class LoadController : GameBehaviour
+public sealed class LoadController : GameBehaviour, IAnimationEventHandler
 {
+    /// <summary>The event of the loading screen's intro clip that starts loading.</summary>
+    public const string CallStartEvent = "CallStart";
     public const float RunDelay = 1.0f;
     public const float ProgressPollInterval = 0.02f;
+    public const float NextSceneDelay = 1.2f;
 
     public string nameSceneLoad = "MainGame";
-    public Vector4 colorStart = new(1f, 0.55f, 0.12f, 1f);
-    public Vector4 colorEnd = new(0.32f, 0.86f, 0.38f, 1f);
-
-    /// <summary>The bar: how full it is (0 to 1) and its colour now.</summary>
-    public float fillAmount;
-    public Vector4 barColor;
+    public SceneObject? poolTerrains;
+    public SceneObject? poolOthers;
+    public UIImage? imgProgress;
+    public UIColor colorStart = new(255, 140, 30);
+    public UIColor colorEnd = new(82, 220, 96);
+    public RunEffectPanel? effectPanel;
 
     private Action? callRun;
     private Action? checkProgress;
+    private Action? nextScene;
 
-    protected override void Awake()
+    public void OnAnimationEvent(string eventName)
     {
-        barColor = colorStart;
-        callRun = CallRun;
-        checkProgress = CheckProgress;
-    }
-
-    // The loading screen has no intro animation of its own yet, so the intro counts as played at once.
-    protected override void Start() => CallStart();
-
-    public void CallStart() => Invoke(nameof(CallRun), callRun!, RunDelay);
-
-    private void CallRun() => Invoke(nameof(CheckProgress), checkProgress!, ProgressPollInterval);
-
-    private void CheckProgress()
-    {
-        fillAmount = Math.Clamp(BuildProgress(), 0f, 1f);
-        barColor = Vector4.Lerp(colorStart, colorEnd, fillAmount);
-        if (fillAmount < 1f)
+        if (eventName == CallStartEvent)
         {
-            Invoke(nameof(CheckProgress), checkProgress!, ProgressPollInterval);
+            CallStart();
         }
     }
 
-    // Nothing is pooled yet: the track's segment pools, built one per fixed step, will report here.
-    private static float BuildProgress() => 1f;
+    public void CallStart()
+    {
+        modules.poolTerrains = poolTerrains;
+        modules.poolOthers = poolOthers;
+        Invoke(nameof(CallRun), callRun!, RunDelay);
+    }
+
+    protected override void Awake()
+    {
+        callRun = CallRun;
+        checkProgress = CheckProgress;
+        nextScene = NextScene;
+        modules.platform.Adverts.Initialize();
+    }
+
+    private ITrackPoolBuilder? Builder => poolTerrains?.GetComponent<ITrackPoolBuilder>();
+
+    private void CallRun()
+    {
+        Builder?.CallStart();
+        Invoke(nameof(CheckProgress), checkProgress!, ProgressPollInterval);
+    }
+
+    private void CheckProgress()
+    {
+        // A holder without a builder has nothing to build.
+        float fill = Builder is ITrackPoolBuilder builder ? Math.Clamp(builder.GetPercent(), 0f, 1f) : 1f;
+        if (imgProgress != null)
+        {
+            imgProgress.fillAmount = fill;
+            imgProgress.color = UIColor.Lerp(colorStart, colorEnd, fill);
+        }
+        if (fill < 1f)
+        {
+            Invoke(nameof(CheckProgress), checkProgress!, ProgressPollInterval);
+            return;
+        }
+        if (effectPanel != null)
+        {
+            effectPanel.SceneObject.SetActive(true);
+            effectPanel.CallClose();
+        }
+        Invoke(nameof(NextScene), nextScene!, NextSceneDelay);
+    }
+
+    private void NextScene()
+    {
+        CancelInvoke();
+        GameLoop.LoadScene(nameSceneLoad);
+    }
 }

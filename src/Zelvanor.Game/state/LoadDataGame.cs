@@ -7,8 +7,13 @@ public sealed class LoadDataGame : GameBehaviour
 {
     public const int MaxLaunchCount = 1000;
 
+    /// <summary>The track's resource list object, published to the record once the progress is read.</summary>
+    public SceneObject? listResources;
+
     protected override void Awake()
     {
+        // The screen follows the system's sleep setting: a desktop window never holds the screen awake, so there
+        // is nothing to set here.
         GameLoop.Time.TimeScale = 1f;
         var store = modules.platform.Store;
         modules.totalUseGame = store.GetInt(PreferenceKeys.SaveTotalUseGame, 0);
@@ -22,5 +27,6 @@ public sealed class LoadDataGame : GameBehaviour
         store.SetInt(PreferenceKeys.SaveTotalUseGame, modules.totalUseGame);
         store.Flush();
         modules.LoadDataSave();
+        modules.listResources = listResources;
     }
 }

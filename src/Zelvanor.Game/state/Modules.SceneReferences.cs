@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.State;
 
@@ -30,6 +31,9 @@ public sealed partial class Modules
 
     // Pools of the track, built while the loading screen shows.
     public SceneObject? poolTerrains, poolOthers, listResources;
+
+    /// <summary>The diagnostic overlay's text, when the overlay is shown; nothing else uses it.</summary>
+    public UIText? textDebug;
 
     /// <summary>Puts the object, and with <paramref name="includeChildren"/> every descendant, on a named render layer.</summary>
     public void SetLayer(SceneObject target, string layerName, bool includeChildren)

@@ -48,20 +48,6 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_loading_bar_fills_a_moment_after_the_screen_shows()
-    {
-        ZelvanorGame game = NewGame(new MemoryPreferenceStore());
-        var controller = game.Loop.ActiveScene!.RootObjects
-            .Select(o => o.GetComponent<LoadController>()).First(c => c is not null)!;
-
-        game.Loop.RunFrames(55, HeadlessHost.FrameSeconds);
-        Assert.Equal(0f, controller.fillAmount);
-        game.Loop.RunFrames(10, HeadlessHost.FrameSeconds);
-        Assert.Equal(1f, controller.fillAmount);
-        Assert.Equal(controller.colorEnd, controller.barColor);
-    }
-
-    [Fact]
     public void A_seed_replays_the_same_game_and_quitting_writes_the_saves()
     {
         var first = new MemoryPreferenceStore();

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Raylib_cs;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
+
+namespace Zelvanor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a scene as it stands: the sky of its <see cref="SceneLook"/>, then every shown
+/// <see cref="ModelView"/> seen from "MainCamera" (or from behind lane 0 when there is none), lit, bent and fogged
+/// by one shader. The static views of each <see cref="StaticGroup"/> are merged once into a batch drawn with the
+/// group's matrix; everything else is one draw call with its own matrix. It only reads the scene, and a frame
+/// allocates nothing once every group's batch is built.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultCameraPosition = new(0f, 6f, -9f);
+    private static readonly Vector3 DefaultCameraTarget = new(0f, 2f, 10f);
+    private const int SweepInterval = 120;
+
+    // Scenes without a look (menus with a model or two) are lit the default way and never fogged.
+    private static readonly SceneLook NeutralLook = new()
+    {
+        fogStart = 1e6f,
+        fogEnd = 2e6f,
+    };
+
+    private readonly Dictionary<StaticGroup, GroupMeshes> groups = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, Mesh> customMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Mesh[] unitMeshes = new Mesh[(int)MeshKind.Custom];
+    private readonly List<StaticGroup> gone = [];
+    private readonly Shader shader;
+    private Material material;
+    private readonly int camPosLoc, bendLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogRangeLoc;
+    private int framesSinceSweep;
+
+    public SceneRenderer()
+    {
+        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("the scene shader did not compile");
+        }
+        camPosLoc = Raylib.GetShaderLocation(shader, "camPos");
+        bendLoc = Raylib.GetShaderLocation(shader, "bend");
+        lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
+        fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
+        fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        for (int i = 0; i < unitMeshes.Length; i++)
+        {
+            unitMeshes[i] = GpuMesh.Upload(MeshBuilder.Unit((MeshKind)i));
+        }
+    }
+
+    /// <summary>When false every view is drawn on its own, static or not: the slow path, kept to measure the batches against.</summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Clears the screen (to the scene's sky if it has a look) and draws the scene's models.</summary>
+    public void Draw(Scene? scene, int width, int height)
+    {
+        DrawCalls = 0;
+        if (scene == null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        SceneObject? cameraObject = scene.Find(CameraView.MainCameraName);
+        CameraView? lens = cameraObject?.GetComponent<CameraView>();
+        bool hasLook = SceneLook.TryGet(scene, out SceneLook? look);
+        if (hasLook)
+        {
+            Raylib.ClearBackground(ToColor(look!.skyBottom));
+            Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, ToColor(look.skyTop), ToColor(look.skyBottom));
+        }
+        else
+        {
+            Raylib.ClearBackground(ToColor(lens?.clearColor ?? UIColor.Black));
+        }
+        if (!HasViews(scene))
+        {
+            return;
+        }
+        look ??= NeutralLook;
+
+        Vector3 eye = cameraObject?.Transform.Position ?? DefaultCameraPosition;
+        Vector3 target = cameraObject != null ? eye + cameraObject.Transform.Forward : DefaultCameraTarget;
+        Vector3 up = cameraObject?.Transform.Up ?? Vector3.UnitY;
+        float fov = lens?.fieldOfView ?? 60f;
+        float near = lens?.nearClip ?? 0.3f;
+        float far = lens?.farClip ?? 500f;
+        SetUniforms(look, eye);
+        Begin3D(eye, target, up, fov, near, far, width, height);
+
+        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            DrawTree(roots[i], false);
+        }
+
+        End3D();
+        SweepGoneGroups();
+    }
+
+    public void Dispose()
+    {
+        foreach (GroupMeshes meshes in groups.Values)
+        {
+            meshes.Unload();
+        }
+        groups.Clear();
+        foreach (Mesh mesh in customMeshes.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        customMeshes.Clear();
+        for (int i = 0; i < unitMeshes.Length; i++)
+        {
+            Raylib.UnloadMesh(unitMeshes[i]);
+        }
+        // Unloading the material unloads its shader too.
+        Raylib.UnloadMaterial(material);
+    }
+
+    private static bool HasViews(Scene scene)
+    {
+        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponentInChildren<ModelView>() != null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Draws a subtree; <paramref name="inBatch"/> says its static views are already in a drawn group batch.</summary>
+    private void DrawTree(SceneObject node, bool inBatch)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (Batching && node.GetComponent<StaticGroup>() is { } group && group.Enabled)
+        {
+            DrawGroup(group, node);
+            inBatch = true;
+        }
+        if (node.GetComponent<ModelView>() is { IsShown: true } view && !(inBatch && view.isStatic))
+        {
+            DrawView(view, node);
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            DrawTree(node.GetChild(i), inBatch);
+        }
+    }
+
+    private void DrawGroup(StaticGroup group, SceneObject node)
+    {
+        if (!groups.TryGetValue(group, out GroupMeshes? meshes))
+        {
+            meshes = new GroupMeshes(group);
+            groups.Add(group, meshes);
+        }
+        meshes.Refresh();
+        Matrix4x4 model = Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix);
+        SetColor(UIColor.White);
+        for (int i = 0; i < meshes.Meshes.Count; i++)
+        {
+            Raylib.DrawMesh(meshes.Meshes[i], material, model);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawView(ModelView view, SceneObject node)
+    {
+        Mesh mesh;
+        if (view.mesh == MeshKind.Custom)
+        {
+            MeshData data = view.meshData!;
+            if (!customMeshes.TryGetValue(data, out mesh))
+            {
+                mesh = GpuMesh.Upload(data);
+                customMeshes.Add(data, mesh);
+            }
+        }
+        else
+        {
+            mesh = unitMeshes[(int)view.mesh];
+        }
+        SetColor(view.color);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix));
+        DrawCalls++;
+    }
+
+    private unsafe void SetColor(UIColor color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(color);
+
+    private void SetUniforms(SceneLook look, Vector3 eye)
+    {
+        float scale = CurvedWorld.BendScale;
+        var bend = new Vector4(look.horizontalBend * scale, look.verticalBend * scale, look.horizontalBias, look.verticalBias);
+        Vector3 light = look.lightDirection.LengthSquared() > 0f ? Vector3.Normalize(look.lightDirection) : Vector3.UnitY;
+        Raylib.SetShaderValue(shader, camPosLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, bendLoc, bend, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, lightDirLoc, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLoc, ToVector(look.lightColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientLoc, Math.Clamp(look.ambient, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, fogColorLoc, ToVector(look.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogRangeLoc, new Vector2(look.fogStart, look.fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    private static void Begin3D(Vector3 eye, Vector3 target, Vector3 up, float fov, float near, float far, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double aspect = width / (double)Math.Max(height, 1);
+        double top = near * Math.Tan(fov * 0.5 * Math.PI / 180.0);
+        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Frees the batches of destroyed groups now and then, so segments that are thrown away leave nothing on the GPU.</summary>
+    private void SweepGoneGroups()
+    {
+        if (++framesSinceSweep < SweepInterval)
+        {
+            return;
+        }
+        framesSinceSweep = 0;
+        foreach (KeyValuePair<StaticGroup, GroupMeshes> entry in groups)
+        {
+            if (entry.Key.IsDestroyed)
+            {
+                gone.Add(entry.Key);
+            }
+        }
+        for (int i = 0; i < gone.Count; i++)
+        {
+            groups[gone[i]].Unload();
+            groups.Remove(gone[i]);
+        }
+        gone.Clear();
+    }
+
+    private static Color ToColor(UIColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static Vector3 ToVector(UIColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+}

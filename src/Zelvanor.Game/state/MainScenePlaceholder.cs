@@ -1,0 +1,40 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+
+namespace Zelvanor.Game.State;
+
+/// <summary>
+/// A stand-in for the main scene until the main page exists: a dark screen with the title and the
+/// tap-to-play text, the object "MainCamera", and the transition panel opening over it. To be replaced by
+/// the main page's scene.
+/// </summary>
+public static class MainScenePlaceholder
+{
+    public const string Name = "MainGame";
+
+    public static Scene Build()
+    {
+        var scene = new Scene(Name);
+        scene.CreateObject(MessageSetting.MainCameraName);
+        SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
+
+        UIImage backdrop = UIBuild.Image(root, "Backdrop", UIColor.White);
+        backdrop.Rect.Stretch();
+        Gradient shade = backdrop.SceneObject.AddComponent<Gradient>();
+        shade.StartColor = new UIColor(16, 20, 48);
+        shade.EndColor = new UIColor(6, 8, 18);
+
+        UIText title = UIBuild.Text(root, "TextTitle", "", 64f, new UIColor(255, 212, 90), new Vector2(460f, 90f));
+        title.Rect.AnchoredPosition = new Vector2(0f, 120f);
+        title.wordWrap = false;
+        TableLabel.Add(title);
+        UIText tap = UIBuild.Text(root, "TextTapToPlay", "", 30f, new UIColor(230, 236, 244), new Vector2(440f, 50f));
+        tap.Rect.AnchoredPosition = new Vector2(0f, -60f);
+        TableLabel.Add(tap, nameof(AllLanguages.menuTapToPlay));
+
+        LoadingScene.EffectPanel(root, startOpen: true);
+        return scene;
+    }
+}
