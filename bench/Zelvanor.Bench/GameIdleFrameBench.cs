@@ -6,8 +6,8 @@ using Zelvanor.Game.State;
 namespace Zelvanor.Bench;
 
 /// <summary>
-/// One headless 60 Hz frame of the whole game as it stands after start-up (the loading screen with its
-/// animated label), saves in memory. The allocated column is the steady state of the idle game loop.
+/// One headless 60 Hz frame of the whole game ten seconds after start-up (loading done, the main scene idle),
+/// saves in memory. The allocated column is the steady state of the idle game loop.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
