@@ -43,7 +43,6 @@ public sealed class ZelvanorGame
 
     public bool HasQuit => Loop.HasQuit;
 
-    /// <summary>Hands the services' news of the past frame to the game, then runs one frame of the loop.</summary>
     /// <summary>
     /// The pointer, keys and typed text of the coming frame, filled by the host (the window from the mouse and
     /// keyboard, a headless test or bot from its script) before <see cref="RunFrame"/>.
