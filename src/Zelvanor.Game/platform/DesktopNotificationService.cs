@@ -148,18 +148,8 @@ public sealed class DesktopNotificationService : INotificationService
 
     private void Load()
     {
-        try
+        if (!DurableFile.PrepareToLoad(FilePath, logger, "no notifications are pending"))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            DurableFile.RemoveStaleTemporary(FilePath, logger);
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.LogError(e, "Cannot reach the data directory of {Path}; no notifications are pending", FilePath);
             return;
         }
 

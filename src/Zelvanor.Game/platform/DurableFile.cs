@@ -45,6 +45,26 @@ internal static class DurableFile
         }
     }
 
+    /// <summary>
+    /// Readies a durable file for loading: makes its directory and clears a temporary file an interrupted save
+    /// left. True when the file exists and can be read; false when there is none yet or its directory cannot be
+    /// reached (logged with <paramref name="unreachableConsequence"/>), and the caller starts empty.
+    /// </summary>
+    public static bool PrepareToLoad(string path, ILogger logger, string unreachableConsequence)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RemoveStaleTemporary(path, logger);
+            return File.Exists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logger.LogError(e, "Cannot reach the data directory of {Path}; {Consequence}", path, unreachableConsequence);
+            return false;
+        }
+    }
+
     /// <summary>Removes the temporary file a write killed midway left behind; it never held finished contents.</summary>
     public static void RemoveStaleTemporary(string path, ILogger logger)
     {

@@ -75,18 +75,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private PreferenceEntries Load()
     {
-        try
+        if (!DurableFile.PrepareToLoad(FilePath, logger, "preferences start empty"))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            DurableFile.RemoveStaleTemporary(FilePath, logger);
-            if (!File.Exists(FilePath))
-            {
-                return new PreferenceEntries();
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.LogError(e, "Cannot reach the data directory of {Path}; preferences start empty", FilePath);
             return new PreferenceEntries();
         }
 
