@@ -12,7 +12,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public ulong? Seed { get; init; }
     public bool Headless { get; init; }
-    public int TargetFps { get; init; } = 60;
+    /// <summary>The window's frame rate, over the game's own choice (60); null leaves it to the game.</summary>
+    public int? TargetFps { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Base address of the score server; null uses the one inside the game.</summary>
     public string? ServerAddress { get; init; }
@@ -23,14 +24,14 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo to show instead of the game ("scenery", or "scenery-naive" to draw it unbatched), or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "scenery" or "scenery-naive" (drawn unbatched) instead of the game; or null.</summary>
     public string? Demo { get; init; }
     /// <summary>Turns the game's adverts off.</summary>
     public bool NoAdverts { get; init; }
     /// <summary>Shows the diagnostic overlay with the frame rate.</summary>
     public bool ShowDebug { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["scenery", "scenery-naive"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "scenery", "scenery-naive"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -38,7 +39,7 @@ public sealed record LaunchOptions
         "  --frames N          quit after N frames\n" +
         "  --screenshot FILE   write a PNG of the last frame (with --frames) or of the frame when the window closes\n" +
         "  --seed N            seed of the game's random source (default: from the clock)\n" +
-        "  --fps N             target frame rate of the window (default 60; 0 = uncapped)\n" +
+        "  --fps N             target frame rate of the window, over the game's own (default 60; 0 = uncapped)\n" +
         "  --headless          run the game loop without a window (1/60 s frames)\n" +
         "  --server URL        base address of the score server (http or https; default: one inside the game)\n" +
         "  --position LAT,LON  the player's position in degrees, e.g. 48.85,2.35, to find the country from\n" +
@@ -46,7 +47,8 @@ public sealed record LaunchOptions
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
-        "  --demo NAME         show a 3D demo instead of the game: scenery (a scrolling rail yard), or\n" +
+        "  --demo NAME         track (the game, its line rolling by at the ramping speed with nobody\n" +
+        "                      running), or instead of the game: scenery (a scrolling rail yard), or\n" +
         "                      scenery-naive (the same drawn without batches); logs the mean frame time\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --no-ads            show no adverts (and pay no advert rewards)\n" +

@@ -40,6 +40,7 @@ public static class Program
             ScoreServerAddress = options.ServerAddress,
             AdvertsEnabled = !options.NoAdverts,
             ShowDebug = options.ShowDebug,
+            WatchTrack = options.Demo == "track",
         };
         var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, settings.AdvertsEnabled);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
@@ -73,7 +74,7 @@ public static class Program
         {
             game.Loop.LoadScene(UIDemoScene.Build());
         }
-        else if (options.Demo is not null)
+        else if (options.Demo is "scenery" or "scenery-naive")
         {
             game.Loop.LoadScene(SceneryDemo.Build());
         }
@@ -83,11 +84,11 @@ public static class Program
             game.Loop.LoadScene(BoxGallery.Build(box));
         }
 
-        if (options.Headless)
+        int exitCode = options.Headless ? HeadlessHost.Run(game, options.Frames ?? int.MaxValue) : WindowHost.Run(game, options, log);
+        foreach (string line in game.FaultLines)
         {
-            HeadlessHost.Run(game, options.Frames ?? int.MaxValue);
-            return 0;
+            Console.Error.WriteLine($"zelvanor: {line}");
         }
-        return WindowHost.Run(game, options, log);
+        return exitCode;
     }
 }

@@ -36,14 +36,15 @@ internal static class WindowHost
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        Raylib.SetTargetFPS(options.TargetFps);
+        var display = new WindowDisplay(game.Platform.Display, options.TargetFps);
+        display.Apply();
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
         bool focused = Raylib.IsWindowFocused();
         AllLanguages table = game.Modules.allLanguages;
+        // The table holds the loading scene's flags and fonts by now; the window paints and loads into them.
         var fonts = new FontLibrary(table, log);
-        var flags = new FlagTextures();
-        table.HandOverResources(flags.Sprites, fonts.FontsA, fonts.FontsB);
+        var flags = new FlagTextures(table);
         table.HandOverNameFont(fonts.ListFont);
         fonts.LoadLanguage(game.Modules.indexLanguage);
         var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
@@ -70,6 +71,7 @@ internal static class WindowHost
                 game.RunFrame(Raylib.GetFrameTime());
                 frame++;
             }
+            display.Apply();
 
             // The language is a plain field that the loader and the language list both write: checking it once
             // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
@@ -95,6 +97,10 @@ internal static class WindowHost
         fonts.Dispose();
         flags.Dispose();
         Raylib.CloseWindow();
+        if (game.ExitCode != 0)
+        {
+            return game.ExitCode;
+        }
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
     }
 

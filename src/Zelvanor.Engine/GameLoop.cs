@@ -63,6 +63,9 @@ public sealed class GameLoop
     /// <summary>Set by <see cref="Quit"/>; the host closes when it sees it.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>What the program should end with: 0 unless <see cref="Quit"/> was given a fault's code.</summary>
+    public int ExitCode { get; private set; }
+
     public int PendingDelayedCallCount => DelayedCalls.PendingCount;
 
     public int RunningTaskCount => Tasks.RunningCount;
@@ -158,14 +161,18 @@ public sealed class GameLoop
         }
     }
 
-    /// <summary>Tells every component on a live object that the application quits, once, and sets <see cref="HasQuit"/>.</summary>
-    public void Quit()
+    /// <summary>
+    /// Tells every component on a live object that the application quits, once, and sets <see cref="HasQuit"/>.
+    /// The first quit decides <see cref="ExitCode"/>; later ones change nothing.
+    /// </summary>
+    public void Quit(int exitCode = 0)
     {
         if (HasQuit)
         {
             return;
         }
         HasQuit = true;
+        ExitCode = exitCode;
         foreach (Component component in LiveComponents())
         {
             if (!component.IsDestroyed && component.SceneObject.IsLive)

@@ -8,13 +8,17 @@ public static class HeadlessHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Runs up to <paramref name="frames"/> frames (fewer when the game quits), then quits the game.</summary>
-    public static void Run(ZelvanorGame game, int frames)
+    /// <summary>
+    /// Runs up to <paramref name="frames"/> frames (fewer when the game quits), then quits the game. Returns the
+    /// game's exit code: 0 unless it stopped on a fault.
+    /// </summary>
+    public static int Run(ZelvanorGame game, int frames)
     {
         for (int i = 0; i < frames && !game.HasQuit; i++)
         {
             game.RunFrame(FrameSeconds);
         }
         game.Quit();
+        return game.ExitCode;
     }
 }

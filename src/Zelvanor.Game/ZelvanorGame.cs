@@ -14,6 +14,7 @@ namespace Zelvanor.Game;
 public sealed class ZelvanorGame
 {
     private readonly ILogger log;
+    private readonly List<string> faultLines = [];
 
     public ZelvanorGame(GameSettings settings, GamePlatform platform, ulong seed)
     {
@@ -43,6 +44,12 @@ public sealed class ZelvanorGame
 
     public bool HasQuit => Loop.HasQuit;
 
+    /// <summary>The code the program ends with: 0 for a normal quit, otherwise the fault's (see <see cref="QuitOnFault"/>).</summary>
+    public int ExitCode => Loop.ExitCode;
+
+    /// <summary>Why the game stopped on a fault, one line each, for the host to show the player; empty otherwise.</summary>
+    public IReadOnlyList<string> FaultLines => faultLines;
+
     /// <summary>
     /// The pointer, keys and typed text of the coming frame, filled by the host (the window from the mouse and
     /// keyboard, a headless test or bot from its script) before <see cref="RunFrame"/>.
@@ -59,6 +66,22 @@ public sealed class ZelvanorGame
 
     /// <summary>The application lost or regained the foreground.</summary>
     public void Pause(bool paused) => Loop.Pause(paused);
+
+    /// <summary>
+    /// Stops the game because it cannot go on: the lines say why, <paramref name="exitCode"/> (not 0) is what the
+    /// program ends with. The host sees <see cref="HasQuit"/> after the frame and closes as on any quit.
+    /// </summary>
+    public void QuitOnFault(int exitCode, IEnumerable<string> lines)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(exitCode);
+        ArgumentNullException.ThrowIfNull(lines);
+        if (Loop.HasQuit)
+        {
+            return;
+        }
+        faultLines.AddRange(lines);
+        Loop.Quit(exitCode);
+    }
 
     /// <summary>Tells every component the application quits, then makes sure nothing saved is left unwritten.</summary>
     public void Quit()

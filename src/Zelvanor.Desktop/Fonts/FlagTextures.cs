@@ -5,29 +5,29 @@ using Zelvanor.Game.Language;
 namespace Zelvanor.Desktop.Fonts;
 
 /// <summary>
-/// The eleven language flags as textures, painted by the program at start-up (nothing to ship), with the
-/// sprites the game hands to <see cref="AllLanguages.listIconLang"/>. Needs the window.
+/// The eleven language flags as textures, painted by the program at start-up (nothing to ship) into the flag
+/// pictures of the text table (<see cref="AllLanguages.listIconLang"/>) at their size. Needs the window.
 /// </summary>
 public sealed unsafe class FlagTextures : IDisposable
 {
-    public const int Width = 60;
-    public const int Height = 40;
-
     private readonly UISprite[] sprites = new UISprite[AllLanguages.LanguageCount];
 
-    public FlagTextures()
+    public FlagTextures(AllLanguages table)
     {
+        ArgumentNullException.ThrowIfNull(table);
         for (int language = 0; language < AllLanguages.LanguageCount; language++)
         {
-            byte[] pixels = LanguageFlags.Paint(language, Width, Height);
+            UISprite sprite = table.Flag(language) ?? new UISprite($"flag-{language}", LanguageFlags.PictureWidth, LanguageFlags.PictureHeight);
+            byte[] pixels = LanguageFlags.Paint(language, sprite.Width, sprite.Height);
             Texture2D texture;
             fixed (byte* data = pixels)
             {
-                var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            sprites[language] = new UISprite($"flag-{language}", Width, Height, texture);
+            sprite.Payload = texture;
+            sprites[language] = sprite;
         }
     }
 

@@ -9,7 +9,7 @@ namespace Zelvanor.Desktop.Fonts;
 /// <summary>
 /// The fonts of the language in use, loaded from the shipped faces with exactly the characters that language
 /// draws, plus one small font with every language's name for the language list. The game's font handles
-/// (<see cref="FontsA"/>, <see cref="FontsB"/>) exist for all eleven languages; only the current language's carry
+/// (<see cref="FontsA"/>, <see cref="FontsB"/>, the table's own) exist for all eleven languages; only the current language's carry
 /// a loaded raylib <see cref="Font"/> as their payload, and a switch unloads them before loading the new pair.
 /// Needs the window: call from the thread that opened it.
 /// </summary>
@@ -35,10 +35,11 @@ public sealed class FontLibrary : IDisposable
         this.table = table;
         this.log = log;
         this.baseSize = baseSize;
+        // The table's handles are the ones the game's labels hold; a table without them gets handles of its own.
         for (int language = 0; language < AllLanguages.LanguageCount; language++)
         {
-            fontsA[language] = new UIFont(nameof(FontFamily.A), language);
-            fontsB[language] = new UIFont(nameof(FontFamily.B), language);
+            fontsA[language] = table.FontA(language) ?? new UIFont(nameof(FontFamily.A), language);
+            fontsB[language] = table.FontB(language) ?? new UIFont(nameof(FontFamily.B), language);
         }
         // Names every language: its language index says none in particular.
         ListFont = new UIFont(ListFontName, -1);

@@ -3,8 +3,9 @@ using Zelvanor.Engine.UI;
 namespace Zelvanor.Game.Language;
 
 /// <summary>
-/// Lookups of the handed-over flags and fonts that tolerate a table without them: a game without a window
-/// (tests, the headless host) never receives fonts or pictures, and its labels then simply carry none.
+/// Lookups of the handed-over flags and fonts that tolerate a table without them: a table that no scene has
+/// handed its resources to (a bare test table) answers null, and its labels then simply carry none. Without a
+/// window the handed-over fonts and flags are names only; nothing is loaded into them.
 /// </summary>
 public sealed partial class AllLanguages
 {

@@ -30,7 +30,7 @@ public sealed partial class AllLanguages
     /// <summary>Whether each language may be chosen.</summary>
     public readonly IReadOnlyList<bool> listSupport = Enumerable.Repeat(true, LanguageCount).ToArray();
 
-    /// <summary>One flag per language; empty until the desktop hands its pictures over (<see cref="HandOverResources"/>).</summary>
+    /// <summary>One flag per language; empty until the scene's resource registry hands them over (<see cref="HandOverResources"/>).</summary>
     public readonly List<UISprite> listIconLang = [];
 
     /// <summary>Per language, the font of titles, buttons and labels; empty until handed over.</summary>

@@ -12,6 +12,11 @@ public static class LanguageFlags
     /// <summary>Width to height of every flag.</summary>
     public const float Aspect = 1.5f;
 
+    /// <summary>Pixel size of the flag pictures the game shows.</summary>
+    public const int PictureWidth = 60;
+
+    public const int PictureHeight = 40;
+
     private static readonly UIColor Navy = new(0x1F, 0x3A, 0x68);
     private static readonly UIColor Snow = new(0xF7, 0xF5, 0xEF);
     private static readonly UIColor Gold = new(0xF2, 0xB7, 0x05);

@@ -30,6 +30,9 @@ public sealed class GamePlatform
 
     public ILoggerFactory LoggerFactory { get; init; } = NullLoggerFactory.Instance;
 
+    /// <summary>Frame rate, vertical sync and screen sleep as the game wants them; the window applies them.</summary>
+    public DisplayPolicy Display { get; init; } = new();
+
     /// <summary>
     /// Delivers what the services received since the last frame: HTTP outcomes, location changes, advert
     /// callbacks. The game calls it on its main thread at the start of every frame, before any game code runs.

@@ -38,4 +38,7 @@ public sealed record GameSettings
 
     /// <summary>Shows the diagnostic overlay (frame rate and the game's debug lines) in a corner of the screen.</summary>
     public bool ShowDebug { get; init; }
+
+    /// <summary>The main scene sets off down the line at once, with nobody running it: for watching the track.</summary>
+    public bool WatchTrack { get; init; }
 }

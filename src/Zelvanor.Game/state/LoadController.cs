@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
@@ -18,6 +19,9 @@ public sealed class LoadController : GameBehaviour, IAnimationEventHandler
     public const float ProgressPollInterval = 0.02f;
     public const float NextSceneDelay = 1.2f;
 
+    /// <summary>What the program ends with when the track's content is unfit to build.</summary>
+    public const int ContentFaultExitCode = 3;
+
     public string nameSceneLoad = "MainGame";
     public SceneObject? poolTerrains;
     public SceneObject? poolOthers;
@@ -25,6 +29,13 @@ public sealed class LoadController : GameBehaviour, IAnimationEventHandler
     public UIColor colorStart = new(255, 140, 30);
     public UIColor colorEnd = new(82, 220, 96);
     public RunEffectPanel? effectPanel;
+
+    /// <summary>
+    /// Looks the track's content over before the pools are built; each line it returns is a problem. With any
+    /// problem nothing is built: the problems are logged and the game ends with <see cref="ContentFaultExitCode"/>.
+    /// Null checks nothing.
+    /// </summary>
+    public Func<IReadOnlyList<string>>? checkContent;
 
     private Action? callRun;
     private Action? checkProgress;
@@ -57,6 +68,12 @@ public sealed class LoadController : GameBehaviour, IAnimationEventHandler
 
     private void CallRun()
     {
+        IReadOnlyList<string> problems = checkContent?.Invoke() ?? [];
+        if (problems.Count > 0)
+        {
+            StopOnBadContent(problems);
+            return;
+        }
         Builder?.CallStart();
         Invoke(nameof(CheckProgress), checkProgress!, ProgressPollInterval);
     }
@@ -81,6 +98,18 @@ public sealed class LoadController : GameBehaviour, IAnimationEventHandler
             effectPanel.CallClose();
         }
         Invoke(nameof(NextScene), nextScene!, NextSceneDelay);
+    }
+
+    // The builder would stop half-way on such content and leave the bar waiting for ever; a clear stop is better.
+    private void StopOnBadContent(IReadOnlyList<string> problems)
+    {
+        ILogger log = modules.platform.LoggerFactory.CreateLogger<LoadController>();
+        foreach (string problem in problems)
+        {
+            log.LogError("track content: {Problem}", problem);
+        }
+        CancelInvoke();
+        Game.QuitOnFault(ContentFaultExitCode, problems.Select(problem => "track content: " + problem));
     }
 
     private void NextScene()

@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Game.Platform;
 
 namespace Zelvanor.Game.State;
 
@@ -12,8 +13,7 @@ public sealed class LoadDataGame : GameBehaviour
 
     protected override void Awake()
     {
-        // The screen follows the system's sleep setting: a desktop window never holds the screen awake, so there
-        // is nothing to set here.
+        modules.platform.Display.ScreenSleep = ScreenSleepPolicy.FollowSystem;
         GameLoop.Time.TimeScale = 1f;
         var store = modules.platform.Store;
         modules.totalUseGame = store.GetInt(PreferenceKeys.SaveTotalUseGame, 0);

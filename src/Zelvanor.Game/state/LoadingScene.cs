@@ -4,6 +4,7 @@ using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Track;
+using Zelvanor.Game.Track.Content;
 
 namespace Zelvanor.Game.State;
 
@@ -36,11 +37,15 @@ public static class LoadingScene
     {
         ArgumentNullException.ThrowIfNull(settings);
         var scene = new Scene(Name);
+        // The loader comes first: the registry's wait message needs the saved language.
+        LoadDataGame loader = scene.CreateObject("LoadDataGame").AddComponent<LoadDataGame>();
         SceneObject listResources = Kept(scene, "ListResourcesGame");
-        scene.CreateObject("LoadDataGame").AddComponent<LoadDataGame>().listResources = listResources;
+        AuthorResources(listResources.AddComponent<ListResourcesGame>());
+        loader.listResources = listResources;
 
         SceneObject poolTerrains = Kept(scene, "PoolTerrains");
-        poolTerrains.AddComponent<StandInPoolBuilder>();
+        CreatePoolTerrains pool = poolTerrains.AddComponent<CreatePoolTerrains>();
+        TrackContent.AuthorPool(pool);
         SceneObject poolOthers = Kept(scene, "PoolOthers");
 
         UICanvas canvas = UIBuild.Canvas(scene, "CanvasLoading");
@@ -60,6 +65,7 @@ public static class LoadingScene
         LoadController controller = root.AddComponent<LoadController>();
         controller.poolTerrains = poolTerrains;
         controller.poolOthers = poolOthers;
+        controller.checkContent = () => TrackContentCheck.Check(pool, TrackContent.NormalScenes, TrackContent.BonusScenes, TrackContent.MaxShowTerrainBack);
         controller.imgProgress = bar;
         controller.effectPanel = panel;
         controller.imgProgress.color = controller.colorStart;
@@ -88,6 +94,20 @@ public static class LoadingScene
             cover.Rect.Alpha = 0f;
         }
         return panel;
+    }
+
+    /// <summary>
+    /// The language flags and fonts as the game names them; the window paints the flags and loads the current
+    /// language's glyphs into them, a game without a window leaves them empty.
+    /// </summary>
+    private static void AuthorResources(ListResourcesGame resources)
+    {
+        for (int language = 0; language < AllLanguages.LanguageCount; language++)
+        {
+            resources.listIconLang.Add(new UISprite($"flag-{language}", LanguageFlags.PictureWidth, LanguageFlags.PictureHeight));
+            resources.listFontLangA.Add(new UIFont(nameof(FontFamily.A), language));
+            resources.listFontLangB.Add(new UIFont(nameof(FontFamily.B), language));
+        }
     }
 
     private static SceneObject Kept(Scene scene, string name)

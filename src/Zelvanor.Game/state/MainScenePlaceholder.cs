@@ -6,9 +6,9 @@ using Zelvanor.Game.Language;
 namespace Zelvanor.Game.State;
 
 /// <summary>
-/// A stand-in for the main scene until the main page exists: a dark screen with the title and the
-/// tap-to-play text, the object "MainCamera", and the transition panel opening over it. To be replaced by
-/// the main page's scene.
+/// A stand-in for the main scene until the main page exists: the line laid out under the evening sky (see
+/// <see cref="MainWorld"/>), the title and the tap-to-play text over it, and the transition panel opening over
+/// it all. To be replaced by the main page's scene.
 /// </summary>
 public static class MainScenePlaceholder
 {
@@ -17,14 +17,8 @@ public static class MainScenePlaceholder
     public static Scene Build()
     {
         var scene = new Scene(Name);
-        scene.CreateObject(MessageSetting.MainCameraName);
+        MainWorld.Build(scene);
         SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
-
-        UIImage backdrop = UIBuild.Image(root, "Backdrop", UIColor.White);
-        backdrop.Rect.Stretch();
-        Gradient shade = backdrop.SceneObject.AddComponent<Gradient>();
-        shade.StartColor = new UIColor(16, 20, 48);
-        shade.EndColor = new UIColor(6, 8, 18);
 
         UIText title = UIBuild.Text(root, "TextTitle", "", 64f, new UIColor(255, 212, 90), new Vector2(460f, 90f));
         title.Rect.AnchoredPosition = new Vector2(0f, 120f);

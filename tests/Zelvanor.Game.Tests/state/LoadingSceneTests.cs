@@ -1,5 +1,6 @@
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Track;
@@ -71,8 +72,10 @@ public class LoadingSceneTests
             Assert.False(holder.IsDestroyed);
             Assert.Same(main, holder.Scene);
         }
-        // The pieces built under the holder come along with it.
-        Assert.Equal(new StandInPoolBuilder().totalObject, game.Modules.poolTerrains!.ChildCount);
+        // Every scene's segments, built under the holder, come along with it.
+        CreatePoolTerrains pool = game.Modules.poolTerrains!.GetComponent<CreatePoolTerrains>()!;
+        Assert.Equal(pool.listSceneTerrain.Sum(scene => scene.listTerrain.Count), pool.listUseTerrain.Sum(scene => scene.listTerrain.Count));
+        Assert.Equal(pool.totalObject, game.Modules.poolTerrains!.ChildCount);
     }
 
     [Fact]
@@ -138,6 +141,81 @@ public class LoadingSceneTests
         Assert.Equal(string.Join('\n', Enumerable.Range(10, 30).Select(i => $"line {i}")), overlay.textDebug.text);
     }
 
+    [Fact]
+    public void Unfit_track_content_ends_the_game_with_its_problems_before_anything_is_built()
+    {
+        ZelvanorGame game = NewGame();
+        LoadController controller = Controller(game);
+        SceneObject holder = game.Loop.ActiveScene!.CreateObject("PoolTerrains");
+        CreatePoolTerrains pool = holder.AddComponent<CreatePoolTerrains>();
+        SceneObject template = game.Loop.ActiveScene.CreateObject("SegmentA", holder);
+        template.AddComponent<TerrainInformation>().codeTerrain = "A";
+        pool.listTypeTerrain.Add(template);
+        pool.listSceneTerrain.Add(new ListCodeTerrain { listTerrain = ["A", "Q7"] });
+        controller.poolTerrains = holder;
+        controller.checkContent = () => TrackContentCheck.Check(pool, [0], [], 4);
+
+        int exitCode = HeadlessHost.Run(game, (int)(5 / Frame));
+
+        Assert.Equal(LoadController.ContentFaultExitCode, exitCode);
+        Assert.Equal(LoadingScene.Name, game.Loop.ActiveScene!.Name);
+        Assert.False(pool.mesStart);
+        Assert.Contains("track content: scene 0 names \"Q7\", which no segment template has", game.FaultLines);
+        Assert.Equal(3, game.FaultLines.Count);
+        Assert.All(game.FaultLines, line => Assert.StartsWith("track content: ", line, StringComparison.Ordinal));
+        // Stopped right after the wait, not left polling until the frames ran out.
+        double runAt = LoadingScene.IntroSeconds + LoadController.RunDelay;
+        Assert.InRange(game.Loop.Time.Time, runAt - Frame, runAt + 2 * Frame);
+    }
+
+    [Fact]
+    public void The_resource_registry_hands_its_fonts_flags_and_clips_over_and_labels_the_wait_message_in_the_current_language()
+    {
+        ZelvanorGame game = NewGame();
+        AllLanguages table = game.Modules.allLanguages;
+        // The loading scene's own registry has filled the text table.
+        ListResourcesGame loading = game.Loop.ActiveScene!.Find("ListResourcesGame")!.GetComponent<ListResourcesGame>()!;
+        Assert.Equal(loading.listIconLang, table.listIconLang);
+        Assert.Equal(loading.listFontLangA, table.listFontLangA);
+        Assert.Equal(loading.listFontLangB, table.listFontLangB);
+        Assert.Equal(AllLanguages.LanguageCount, table.listFontLangB.Count);
+
+        int japanese = table.IndexOfLanguage("JP");
+        game.Modules.indexLanguage = japanese;
+        game.Modules.audioCoin = new SoundClip("left over", 0.1f);
+        var scene = new Scene("Resources");
+        SceneObject holder = scene.CreateObject("ListResourcesGame");
+        ListResourcesGame registry = holder.AddComponent<ListResourcesGame>();
+        var swipe = new SoundClip("swipe", 0.2f);
+        var button = new SoundClip("button", 0.1f);
+        registry.audioSwipeMove = swipe;
+        registry.audioButton = button;
+        registry.audioSource = [holder.AddComponent<SoundPlayer>(), holder.AddComponent<SoundPlayer>()];
+        registry.textWaitMoment = UIBuild.Text(UIBuild.Canvas(scene, "Canvas").SceneObject, "TextWait", "", 20f, UIColor.White);
+        game.Loop.LoadScene(scene);
+
+        Assert.Same(swipe, game.Modules.audioSwipeMove);
+        Assert.Same(button, game.Modules.audioButton);
+        Assert.Null(game.Modules.audioCoin);
+        Assert.Equal(registry.audioSource, game.Modules.audioSource);
+        Assert.Equal(table.menuWaitMoment[japanese], registry.textWaitMoment.text);
+        Assert.NotNull(registry.textWaitMoment.font);
+        Assert.Same(table.listFontLangB[japanese], registry.textWaitMoment.font);
+        // A registry without language resources leaves the table's as they were.
+        Assert.Equal(loading.listFontLangB, table.listFontLangB);
+    }
+
+    [Fact]
+    public void Loading_asks_for_sixty_frames_without_vertical_sync_and_lets_the_screen_sleep_as_the_system_says()
+    {
+        var display = new DisplayPolicy { TargetFrameRate = 30, VerticalSync = true, ScreenSleep = ScreenSleepPolicy.NeverSleep };
+        ZelvanorGame game = NewGame(display: display);
+        HeadlessHost.Run(game, 10);
+
+        Assert.Equal((60, false, ScreenSleepPolicy.FollowSystem), (display.TargetFrameRate, display.VerticalSync, display.ScreenSleep));
+        Assert.Same(display, game.Platform.Display);
+    }
+
     private static void Step(ZelvanorGame game)
     {
         game.Events.Input.BeginFrame();
@@ -155,7 +233,7 @@ public class LoadingSceneTests
         return holder;
     }
 
-    private static ZelvanorGame NewGame(GameSettings? settings = null, IAdvertService? adverts = null) => new(
+    private static ZelvanorGame NewGame(GameSettings? settings = null, IAdvertService? adverts = null, DisplayPolicy? display = null) => new(
         settings ?? new GameSettings(),
         new GamePlatform
         {
@@ -164,6 +242,7 @@ public class LoadingSceneTests
             Language = new FixedSystemLanguage("English"),
             Clock = new ManualLocalClock(new DateTime(2026, 12, 22, 21, 5, 9, DateTimeKind.Local)),
             Adverts = adverts ?? new NoAdvertService(),
+            Display = display ?? new DisplayPolicy(),
         },
         seed: 3);
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Track;
+using Zelvanor.Game.Track.Content;
+
+namespace Zelvanor.Game.State;
+
+/// <summary>
+/// The 3D world of the main scene: the main camera carrying the track stream, the evening sky and fog the line
+/// runs into, and the point the physics keeps the world around. Until the runner and its camera exist the camera
+/// rides behind lane 0 and an empty "Hero" object stands where the runner will.
+/// </summary>
+public static class MainWorld
+{
+    public const string HeroName = "Hero";
+
+    /// <summary>Colliders farther than this from the runner stay out of the physics world's tree.</summary>
+    public const float PhysicsActiveDistance = 25f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 9f, -14f);
+    public const float CameraPitch = 15f;
+
+    public static TerrainController Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SceneLook look = SceneLook.Of(scene);
+        look.skyTop = new UIColor(40, 30, 92);
+        look.skyBottom = new UIColor(255, 150, 118);
+        look.fogColor = new UIColor(238, 146, 124);
+        // The fog's resting distances; it only thins while the runner flies high.
+        look.fogStart = 70f;
+        look.fogEnd = 130f;
+        look.verticalBend = 1.5f;
+        look.verticalBias = 10f;
+        look.lightDirection = new Vector3(-0.55f, 0.7f, -0.45f);
+        look.lightColor = new UIColor(255, 226, 196);
+        look.ambient = 0.45f;
+
+        SceneObject camera = scene.CreateObject(CameraView.MainCameraName);
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        camera.AddComponent<CameraView>().fieldOfView = 70f;
+        TerrainController stream = camera.AddComponent<TerrainController>();
+        TrackContent.AuthorStream(stream);
+        scene.CreateObject(HeroName);
+        camera.AddComponent<TrackStandIn>();
+        return stream;
+    }
+}

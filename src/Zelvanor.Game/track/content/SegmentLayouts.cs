@@ -1,0 +1,143 @@
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Game.Track.Content;
+
+/// <summary>
+/// The ten stretches every normal scene is made of, each dressed by the scene's theme. Their order in a scene
+/// alternates breathing room with trouble; chances keep repeated passes from looking the same.
+/// </summary>
+internal static class SegmentLayouts
+{
+    public sealed record Layout(string Name, float Length, bool SupportMenu, Action<SegmentBuilder> Build);
+
+    public static readonly Layout[] All =
+    [
+        new("Open", 40f, true, Open),
+        new("Barriers", 40f, true, Barriers),
+        new("StandingTrains", 40f, true, StandingTrains),
+        new("RampUp", 60f, true, RampUp),
+        new("Oncoming", 60f, true, Oncoming),
+        // Nobody starts a run in the dark.
+        new("Tunnel", 50f, false, Tunnel),
+        new("TrainSides", 40f, true, TrainSides),
+        new("Mixed", 40f, true, Mixed),
+        new("PowerUps", 40f, true, PowerUps),
+        new("SacksAndGates", 40f, true, SacksAndGates),
+    ];
+
+    private static void Open(SegmentBuilder b)
+    {
+        b.CoinLine(0, 6f, 34f);
+        Chance(b.Pickup(TypeItems.key, 1, 30f), 20);
+        Chance(b.Pickup(TypeItems.headStart, -1, 20f), 5);
+    }
+
+    private static void Barriers(SegmentBuilder b)
+    {
+        b.LowBarrier(-1, 10f);
+        b.HighBarrier(1, 10f);
+        b.LowBarrier(0, 28f);
+        b.CoinArc(0, 28f);
+        b.CoinLine(1, 16f, 36f);
+    }
+
+    private static void StandingTrains(SegmentBuilder b)
+    {
+        b.Train(-1, 4f, 30f);
+        b.Train(1, 12f, 24f);
+        b.CoinLine(0, 4f, 36f);
+        Chance(b.Pickup(TypeItems.magnet, 0, 20f), 30);
+        Chance(b.Pickup(TypeItems.scoreBooster, 0, 38f), 5);
+    }
+
+    // Up the ramp onto the middle train, coins along its roof, a sneaker at its end.
+    private static void RampUp(SegmentBuilder b)
+    {
+        b.RampTrain(0, 6f, 30f);
+        b.CoinLine(0, 20f, 44f, SegmentBuilder.TrainHeight + SegmentBuilder.CoinHeight);
+        Chance(b.Pickup(TypeItems.sneaker, 0, 40f, SegmentBuilder.TrainHeight + SegmentBuilder.CoinHeight), 35);
+        b.Train(-1, 10f, 30f);
+        b.Train(1, 16f, 30f);
+        b.CoinLine(1, 0f, 12f);
+        b.CoinLine(-1, 48f, 58f);
+    }
+
+    // A train comes down the middle lane; now and then it stands still instead.
+    private static void Oncoming(SegmentBuilder b)
+    {
+        GameBarrierController driving = b.DrivingTrain(0, 40f, 20f);
+        driving.percentShow = 80;
+        driving.objectOther = b.Train(0, 40f, 20f, instead: true).SceneObject;
+        b.Train(1, 8f, 24f);
+        b.CoinLine(-1, 6f, 40f);
+        b.HighBarrier(-1, 48f);
+        b.CoinLine(0, 6f, 26f);
+    }
+
+    private static void Tunnel(SegmentBuilder b)
+    {
+        b.Tunnel(5f, 40f);
+        b.Pickup(TypeItems.startTunner, 0, 5f, 2f);
+        b.Pickup(TypeItems.endTunner, 0, 45f, 2f);
+        b.LowBarrier(-1, 18f);
+        b.LowBarrier(1, 18f);
+        b.HighBarrier(0, 34f);
+        b.CoinLine(0, 8f, 28f);
+        b.CoinLine(1, 24f, 44f);
+    }
+
+    // Trains along both outer lanes: the middle lane is a corridor, their sides are for riding a hoverboard.
+    private static void TrainSides(SegmentBuilder b)
+    {
+        b.Train(-1, 2f, 36f);
+        b.Train(1, 2f, 36f);
+        b.HighBarrier(0, 20f);
+        b.CoinLine(0, 4f, 14f);
+        b.CoinLine(0, 26f, 38f);
+        Chance(b.Pickup(TypeItems.hoverboard, 0, 34f), 25);
+    }
+
+    private static void Mixed(SegmentBuilder b)
+    {
+        b.HighBarrier(-1, 12f);
+        GameBarrierController low = b.LowBarrier(0, 20f);
+        low.percentShow = 60;
+        low.objectOther = b.CoinLine(0, 16f, 24f, instead: true);
+        GameBarrierController driving = b.DrivingTrain(1, 24f, 16f);
+        driving.percentShow = 50;
+        driving.objectOther = b.LowBarrier(1, 30f, instead: true).SceneObject;
+        b.CoinArc(-1, 30f);
+    }
+
+    private static void PowerUps(SegmentBuilder b)
+    {
+        b.CoinLine(-1, 4f, 36f);
+        Chance(b.Pickup(TypeItems.missions, 1, 6f), 50);
+        Chance(b.Pickup(TypeItems.xpoint, 0, 12f), 30);
+        ItemInformation trampoline = b.Pickup(TypeItems.trampoline, 1, 16f, 0.3f);
+        Chance(trampoline, 40);
+        trampoline.objectOther = b.CoinLine(1, 10f, 22f, instead: true);
+        Chance(b.Pickup(TypeItems.mysteryBox, 0, 24f), 30);
+        Chance(b.Pickup(TypeItems.challenge, 0, 30f), 60);
+        Chance(b.Pickup(TypeItems.hoverbike, 1, 34f), 15);
+        Chance(b.Pickup(TypeItems.jetpack, 0, 36f), 20);
+        Chance(b.Pickup(TypeItems.balloon, 1, 38f), 10);
+        // The way onto the bonus road.
+        Chance(b.Pickup(TypeItems.roadBonus, -1, 38f, 0f), 10);
+    }
+
+    private static void SacksAndGates(SegmentBuilder b)
+    {
+        b.Sacks(0, 12f);
+        b.LowBarrier(-1, 20f);
+        b.CoinArc(-1, 20f);
+        b.HighBarrier(1, 28f);
+        b.CoinLine(1, 4f, 20f);
+        ItemInformation gate = b.Pickup(TypeItems.nextGate, 0, 34f, 0f);
+        Chance(gate, 15);
+        gate.pointFllow = Shapes.Node(gate.SceneObject, "Follow", new System.Numerics.Vector3(0f, 6f, 12f));
+    }
+
+    private static void Chance(ItemInformation item, int percent) => item.percentShow = percent;
+}
