@@ -11,6 +11,8 @@ public static class Program
             return ScoreServerProcess.ServeAsync().GetAwaiter().GetResult();
         if (args.Contains(ScoreLoadOptions.Switch))
             return ScoreLoad.RunAsync(ScoreLoadOptions.Parse(args)).GetAwaiter().GetResult();
+        if (args.Contains(TrackSpeedRun.Switch))
+            return TrackSpeedRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

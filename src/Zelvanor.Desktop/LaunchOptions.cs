@@ -24,14 +24,20 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "scenery" or "scenery-naive" (drawn unbatched) instead of the game; or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches); or null.</summary>
     public string? Demo { get; init; }
+
+    /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
+    public bool WatchesTrack => Demo is "track" or "track-naive";
+
+    /// <summary>Every model is drawn on its own: the slow path, to measure the batches against.</summary>
+    public bool DrawsUnbatched => Demo == "track-naive";
     /// <summary>Turns the game's adverts off.</summary>
     public bool NoAdverts { get; init; }
     /// <summary>Shows the diagnostic overlay with the frame rate.</summary>
     public bool ShowDebug { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "scenery", "scenery-naive"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -48,8 +54,8 @@ public sealed record LaunchOptions
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
         "  --demo NAME         track (the game, its line rolling by at the ramping speed with nobody\n" +
-        "                      running), or instead of the game: scenery (a scrolling rail yard), or\n" +
-        "                      scenery-naive (the same drawn without batches); logs the mean frame time\n" +
+        "                      running) or track-naive (the same drawn without batches); logs the frame\n" +
+        "                      times once the line is on screen\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --no-ads            show no adverts (and pay no advert rewards)\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +

@@ -40,7 +40,7 @@ public static class Program
             ScoreServerAddress = options.ServerAddress,
             AdvertsEnabled = !options.NoAdverts,
             ShowDebug = options.ShowDebug,
-            WatchTrack = options.Demo == "track",
+            WatchTrack = options.WatchesTrack,
         };
         var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, settings.AdvertsEnabled);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
@@ -73,10 +73,6 @@ public static class Program
         if (options.UiDemo)
         {
             game.Loop.LoadScene(UIDemoScene.Build());
-        }
-        else if (options.Demo is "scenery" or "scenery-naive")
-        {
-            game.Loop.LoadScene(SceneryDemo.Build());
         }
         else if (options.Gallery is string box)
         {

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Zelvanor.Desktop.Audio;
 using Zelvanor.Desktop.Fonts;
 using Zelvanor.Desktop.Rendering;
 using Zelvanor.Desktop.UI;
@@ -8,6 +9,7 @@ using Zelvanor.Engine.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.State;
+using Zelvanor.Game.State.Sounds;
 
 namespace Zelvanor.Desktop;
 
@@ -38,6 +40,10 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         var display = new WindowDisplay(game.Platform.Display, options.TargetFps);
         display.Apply();
+        // The sound device opens with the window; without one the game plays on in silence.
+        GameSounds sounds = GameSounds.Shared;
+        RaylibSoundOutput? audio = RaylibSoundOutput.Open(sounds.All, sounds.Looped, log);
+        game.Loop.SoundOutput = audio;
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
         bool focused = Raylib.IsWindowFocused();
@@ -48,12 +54,14 @@ internal static class WindowHost
         table.HandOverNameFont(fonts.ListFont);
         fonts.LoadLanguage(game.Modules.indexLanguage);
         var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
-        var world = new SceneRenderer { Batching = options.Demo != "scenery-naive" };
-        var frameTimes = new FrameTimer(options.Demo is not null);
+        var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
+        var frameTimes = new FrameTimer(options.WatchesTrack);
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
         {
+            long frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            long gameBytes = 0;
             bool closing = Raylib.WindowShouldClose();
             bool lastFrame = closing || (options.Frames is int frames && frame + 1 >= frames);
 
@@ -68,7 +76,10 @@ internal static class WindowHost
                 var screen = ReferenceScreen.OfWindow();
                 RaylibInput.Fill(game.Events.Input, screen);
                 game.Events.ScreenArea = UIRenderer.ScreenArea(screen);
+                long gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
                 game.RunFrame(Raylib.GetFrameTime());
+                gameBytes = GC.GetAllocatedBytesForCurrentThread() - gameStartBytes;
+                audio?.Update();
                 frame++;
             }
             display.Apply();
@@ -83,15 +94,18 @@ internal static class WindowHost
                 screenshotWritten = Screenshot.Write(path, log);
             }
             Raylib.EndDrawing();
-            frameTimes.Tick(Raylib.GetTime());
+            long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
+            frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == MainScenePlaceholder.Name, gameBytes, windowBytes, world);
             if (lastFrame)
             {
                 break;
             }
         }
 
-        frameTimes.Report(log, world.DrawCalls);
+        frameTimes.Report(log, world);
         game.Quit();
+        game.Loop.SoundOutput = null;
+        audio?.Dispose();
         // Meshes, textures and fonts go while their window's context still exists.
         world.Dispose();
         fonts.Dispose();

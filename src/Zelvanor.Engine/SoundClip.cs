@@ -1,6 +1,10 @@
 namespace Zelvanor.Engine;
 
-/// <summary>A sound as the game knows it: a name and a length. The audio backend keeps its own data in <see cref="Payload"/>.</summary>
+/// <summary>
+/// A sound as the game knows it: a name and a length, and the samples when the game made them
+/// (<see cref="Wave"/>; a clip without one is only a name and a length, as in tests). The audio backend keeps
+/// its own data in <see cref="Payload"/>.
+/// </summary>
 public sealed class SoundClip
 {
     public SoundClip(string name, float lengthSeconds, object? payload = null)
@@ -15,7 +19,16 @@ public sealed class SoundClip
         Payload = payload;
     }
 
+    /// <summary>A clip of the wave's samples; its length is the wave's.</summary>
+    public SoundClip(string name, SoundWave wave)
+        : this(name, (wave ?? throw new ArgumentNullException(nameof(wave))).LengthSeconds)
+    {
+        Wave = wave;
+    }
+
     public string Name { get; }
+
+    public SoundWave? Wave { get; }
 
     public float LengthSeconds { get; }
 

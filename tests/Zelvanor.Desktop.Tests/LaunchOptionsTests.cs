@@ -43,6 +43,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--demo", "track" }, true, false)]
+    [InlineData(new[] { "--demo", "track-naive" }, true, true)]
+    public void A_track_demo_watches_the_line_and_the_naive_one_draws_it_without_batches(string[] args, bool watches, bool unbatched)
+    {
+        var options = LaunchOptions.Parse(args);
+
+        Assert.Equal((watches, unbatched), (options.WatchesTrack, options.DrawsUnbatched));
+    }
+
+    [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
@@ -69,6 +80,8 @@ public class LaunchOptionsTests
     [InlineData("--gallery", "settings", "--lang", "TH")]
     [InlineData("--gallery", "settings", "--lang", "en")]
     [InlineData("--lang", "JP")]
+    [InlineData("--demo", "scenery")]
+    [InlineData("--demo")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -7,10 +7,17 @@ internal static class ProgramRunner
 {
     public sealed record Outcome(int ExitCode, string Output);
 
-    public static Outcome Run(bool windowed, params string[] args)
+    public static Outcome Run(bool windowed, params string[] args) => Run(windowed, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program with <paramref name="environment"/> added to (or replacing entries of) this process's environment.</summary>
+    public static Outcome Run(bool windowed, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "zelvanor.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         bool needsXvfb = windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         if (needsXvfb)
         {

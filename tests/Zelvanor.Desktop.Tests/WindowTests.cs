@@ -24,6 +24,25 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_track_demo_reaches_the_line_and_draws_it_under_the_sky()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-track-").FullName;
+        string shot = Path.Combine(dir, "track.png");
+
+        var result = ProgramRunner.Run(windowed: true,
+            "--demo", "track", "--fps", "0", "--frames", "2000", "--seed", "5", "--no-ads", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("game quit after 2000 frames", result.Output);
+        Assert.Contains("track frames:", result.Output);
+        // The sky is a vertical gradient, the same across each row; the tracks, sleepers and walls are not.
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        int rows = image.Height / 2;
+        int varied = Enumerable.Range(image.Height - rows, rows).Count(y => RowVaries(image, y));
+        Assert.True(varied > rows * 9 / 10, $"only {varied} of the lower {rows} rows show anything but sky\n" + result.Output);
+    }
+
+    [Fact]
     public void The_headless_host_runs_the_same_game_and_keeps_its_saves_in_the_data_dir()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-headless-").FullName;
@@ -65,6 +84,18 @@ public class WindowTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--frames", result.Output);
+    }
+
+    private static bool RowVaries(ImageResult image, int y)
+    {
+        int start = y * image.Width * 3;
+        int spread = 0;
+        for (int x = 1; x < image.Width; x++)
+        {
+            int i = start + x * 3;
+            spread = Math.Max(spread, Math.Abs(image.Data[i] - image.Data[start]) + Math.Abs(image.Data[i + 1] - image.Data[start + 1]) + Math.Abs(image.Data[i + 2] - image.Data[start + 2]));
+        }
+        return spread > 60;
     }
 
     private static int DistinctColours(ImageResult image)

@@ -3,50 +3,85 @@ using Microsoft.Extensions.Logging;
 namespace Zelvanor.Desktop.Rendering;
 
 /// <summary>
-/// Measures the mean frame time of a demo run, from one presented frame to the next, after a warm-up that
-/// leaves out shader compilation and the first batch uploads, and the managed memory the main thread allocated
-/// meanwhile (game frame and drawing together).
+/// Measures a track demo: the time from one presented frame to the next, only while the track is on screen and
+/// after a warm-up there that leaves out the first batch uploads. Reports the mean, the median and the worst 1 %
+/// of those frames, the batches built meanwhile and what the frames that built one took, and the managed memory
+/// allocated a frame by the game and by the window (input, drawing, presenting).
 /// </summary>
 internal sealed class FrameTimer(bool enabled)
 {
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 60;
 
-    private int seen;
+    // Ten minutes at 160 fps; frames past it are left out of the figures rather than allocated for.
+    private readonly double[] durations = enabled ? new double[100_000] : [];
+    private int warmUp;
     private int counted;
-    private double first;
-    private double last;
-    private long allocatedAtFirst;
-    private long allocatedAtLast;
+    private double previous;
+    private long gameBytes;
+    private long windowBytes;
+    private int buildsAtStart;
+    private double buildSecondsAtStart;
+    private long buildBytesAtStart;
+    private int buildsSeen;
+    private int buildFrames;
+    private double buildFrameSeconds;
 
-    public void Tick(double now)
+    /// <summary>
+    /// Counts the frame presented at <paramref name="now"/> when <paramref name="onTrack"/>; the bytes are what the
+    /// game frame and the rest of this frame in the window allocated.
+    /// </summary>
+    public void Tick(double now, bool onTrack, long gameFrameBytes, long windowFrameBytes, SceneRenderer world)
     {
-        if (!enabled)
+        if (!enabled || !onTrack || counted == durations.Length)
         {
             return;
         }
-        seen++;
-        if (seen == WarmUpFrames)
+        if (warmUp < WarmUpFrames)
         {
-            first = now;
-            allocatedAtFirst = GC.GetAllocatedBytesForCurrentThread();
+            warmUp++;
+            previous = now;
+            buildsAtStart = buildsSeen = world.BatchBuilds;
+            buildSecondsAtStart = world.BatchBuildSeconds;
+            buildBytesAtStart = world.BatchBuildBytes;
+            return;
         }
-        else if (seen > WarmUpFrames)
+        durations[counted++] = now - previous;
+        if (world.BatchBuilds != buildsSeen)
         {
-            counted++;
-            last = now;
-            allocatedAtLast = GC.GetAllocatedBytesForCurrentThread();
+            buildsSeen = world.BatchBuilds;
+            buildFrames++;
+            buildFrameSeconds += now - previous;
         }
+        previous = now;
+        gameBytes += gameFrameBytes;
+        windowBytes += windowFrameBytes;
     }
 
-    public void Report(ILogger log, int drawCalls)
+    public void Report(ILogger log, SceneRenderer world)
     {
         if (!enabled || counted == 0)
         {
             return;
         }
-        double mean = (last - first) / counted;
+        Span<double> sorted = durations.AsSpan(0, counted);
+        double total = 0;
+        foreach (double d in sorted)
+        {
+            total += d;
+        }
+        sorted.Sort();
+        double mean = total / counted;
+        double median = sorted[counted / 2];
+        // The worst 1 %: the frame time that 99 % of the frames stay under.
+        double worst = sorted[Math.Min(counted - 1, (int)(counted * 0.99))];
+        int builds = world.BatchBuilds - buildsAtStart;
+        double buildMs = builds == 0 ? 0 : (world.BatchBuildSeconds - buildSecondsAtStart) / builds * 1000.0;
         log.LogInformation(
-            "mean frame time {Milliseconds:F2} ms ({Fps:F0} fps) over {Frames} frames, {DrawCalls} draw calls a frame, {Bytes:F0} bytes allocated a frame",
-            mean * 1000.0, 1.0 / mean, counted, drawCalls, (allocatedAtLast - allocatedAtFirst) / (double)counted);
+            "track frames: {Frames} over {Seconds:F1} s, mean {Mean:F2} ms ({Fps:F0} fps), median {Median:F2} ms, worst 1 % {Worst:F2} ms, slowest {Slowest:F2} ms",
+            counted, total, mean * 1000.0, 1.0 / mean, median * 1000.0, worst * 1000.0, sorted[^1] * 1000.0);
+        log.LogInformation(
+            "{DrawCalls} draw calls a frame, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F0}, window {WindowBytes:F0} (batch builds {BuildBytes:F0})",
+            world.DrawCalls, builds, buildMs, buildFrames, buildFrames == 0 ? 0 : buildFrameSeconds / buildFrames * 1000.0,
+            gameBytes / (double)counted, windowBytes / (double)counted, (world.BatchBuildBytes - buildBytesAtStart) / (double)counted);
     }
 }

@@ -12,12 +12,12 @@ internal sealed class GroupMeshes(StaticGroup group)
 
     public IReadOnlyList<Mesh> Meshes => meshes;
 
-    /// <summary>Rebuilds and uploads again if the group changed since the last frame it was drawn.</summary>
-    public void Refresh()
+    /// <summary>Rebuilds and uploads again if the group changed since the last frame it was drawn; true when it did.</summary>
+    public bool Refresh()
     {
         if (!Batch.Refresh())
         {
-            return;
+            return false;
         }
         Unload();
         for (int i = 0; i < Batch.ChunkCount; i++)
@@ -27,6 +27,7 @@ internal sealed class GroupMeshes(StaticGroup group)
                 meshes.Add(GpuMesh.Upload(Batch.Chunks[i]));
             }
         }
+        return true;
     }
 
     public void Unload()

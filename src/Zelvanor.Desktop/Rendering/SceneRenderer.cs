@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zelvanor.Engine;
@@ -62,6 +63,14 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Group batches merged and uploaded so far (first builds and rebuilds), and the time that took.</summary>
+    public int BatchBuilds { get; private set; }
+
+    public double BatchBuildSeconds { get; private set; }
+
+    /// <summary>Managed memory the batch builds allocated: a new group's merged meshes grow to their size.</summary>
+    public long BatchBuildBytes { get; private set; }
 
     /// <summary>Clears the screen (to the scene's sky if it has a look) and draws the scene's models.</summary>
     public void Draw(Scene? scene, int width, int height)
@@ -171,7 +180,14 @@ internal sealed class SceneRenderer : IDisposable
             meshes = new GroupMeshes(group);
             groups.Add(group, meshes);
         }
-        meshes.Refresh();
+        long start = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (meshes.Refresh())
+        {
+            BatchBuilds++;
+            BatchBuildSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            BatchBuildBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        }
         Matrix4x4 model = Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix);
         SetColor(UIColor.White);
         for (int i = 0; i < meshes.Meshes.Count; i++)

@@ -24,11 +24,18 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with; null for a fixed collider.</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
 
+    /// <summary>The box's world bounds as its object stands now: the extremes of its corners.</summary>
+    public void GetWorldBounds(out Vector3 min, out Vector3 max) =>
+        PhysicsWorld.WorldBounds(this, SceneObject.Transform.LocalToWorldMatrix, out min, out max);
+
     internal abstract Vector3 LocalCenter { get; }
 
     internal abstract Vector3 LocalSize { get; }
 
     internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The shape this collider had in the world, kept for when it comes back.</summary>
+    internal ColliderShape? KeptShape { get; set; }
 
     /// <summary>The Jitter body of a fixed collider (null when it belongs to a rigid body).</summary>
     internal JitterBody? OwnBody { get; set; }
@@ -59,6 +66,7 @@ public abstract class Collider : Component
     {
         AttachedRigidBody = null;
         Shape = null;
+        KeptShape = null;
         OwnBody = null;
         World = null;
         FixedSlot = -1;

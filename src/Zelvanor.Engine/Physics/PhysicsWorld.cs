@@ -29,7 +29,8 @@ namespace Zelvanor.Engine.Physics;
 /// <see cref="ActiveDistance"/>, fixed colliders farther than that from the focus are kept out of Jitter's tree,
 /// so a streamed track pays the tree only for the few segments near the runner; the others cost one world
 /// matrix read per step. Ray casts and overlaps first bring the far colliders they may touch into the tree, so
-/// queries see every collider. Inactive objects and disabled colliders are not in the world at all.
+/// queries see every collider. Inactive objects and disabled colliders are not in the world at all; the Jitter
+/// bodies of fixed ones that left sleep, empty, until another fixed collider comes in, so streaming allocates nothing.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -39,6 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World world;
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> fixedColliders = [];
+    private readonly Stack<JitterBody> spareFixedBodies = [];
     private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly HashSet<ShapePair> touching = [];
     private readonly List<ShapePair> touchingOrder = [];
@@ -69,6 +71,7 @@ public sealed class PhysicsWorld : IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         world.NarrowPhaseFilter = new TriggerOverlapFilter(this);
+        world.DynamicTree.Filter = KeepsPair;
         rayFilter = AcceptsProxy;
         // Jitter reports a box the ray starts in as a hit at distance 0; the game's rays start inside the
         // runner's own box and must pass out of it, so such hits are skipped.
@@ -298,7 +301,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void AddCollider(Collider collider)
     {
-        var shape = new ColliderShape(collider);
+        // A collider that comes back (its segment passes again) takes its old shape again.
+        ColliderShape shape = collider.KeptShape ??= new ColliderShape(collider);
         collider.Shape = shape;
         collider.World = this;
         RigidBody? owner = FindBody(collider);
@@ -317,10 +321,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            JitterBody body = world.CreateRigidBody();
-            // Kinematic rather than static: a collider that slides with its segment is moved by velocity, which
-            // Jitter handles far more cheaply than a teleport, and a moving kinematic body wakes what it touches.
-            body.MotionType = MotionType.Kinematic;
+            JitterBody body = TakeFixedBody();
             body.Tag = collider;
             collider.OwnBody = body;
             collider.FixedSlot = fixedColliders.Count;
@@ -358,7 +359,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else if (collider.OwnBody != null)
         {
-            world.Remove(collider.OwnBody);
+            GiveBackFixedBody(collider.OwnBody, collider.InTree ? shape : null);
             RemoveAt(fixedColliders, collider.FixedSlot, static (c, slot) => c.FixedSlot = slot);
         }
         collider.Shape = null;
@@ -368,6 +369,41 @@ public sealed class PhysicsWorld : IDisposable
         collider.FixedSlot = -1;
         collider.InTree = false;
         collider.IsSliding = false;
+    }
+
+    /// <summary>
+    /// A Jitter body for a fixed collider, as a new one stands: kinematic, at the origin, still and awake. Bodies of
+    /// colliders that left the world are taken again first, so a track whose segments keep coming and going
+    /// allocates nothing for them once every segment has passed.
+    /// </summary>
+    private JitterBody TakeFixedBody()
+    {
+        if (spareFixedBodies.TryPop(out JitterBody? body))
+        {
+            body.SetActivationState(true);
+            return body;
+        }
+        body = world.CreateRigidBody();
+        // Kinematic rather than static: a collider that slides with its segment is moved by velocity, which
+        // Jitter handles far more cheaply than a teleport, and a moving kinematic body wakes what it touches.
+        body.MotionType = MotionType.Kinematic;
+        return body;
+    }
+
+    /// <summary>Empties the body of a fixed collider that leaves the world and puts it to sleep until it is taken again.</summary>
+    private void GiveBackFixedBody(JitterBody body, ColliderShape? shapeInTree)
+    {
+        if (shapeInTree != null)
+        {
+            body.RemoveShape(shapeInTree, MassInertiaUpdateMode.Preserve);
+        }
+        body.Tag = null;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Position = JVector.Zero;
+        body.Orientation = JQuaternion.Identity;
+        body.SetActivationState(false);
+        spareFixedBodies.Push(body);
     }
 
     /// <summary>Applies a collider's new size or centre now, not only at the next step.</summary>
@@ -399,6 +435,15 @@ public sealed class PhysicsWorld : IDisposable
             triggerOverlaps.Add(pair);
         }
     }
+
+    /// <summary>
+    /// Jitter makes no contact between two kinematic bodies, and every fixed collider has one: pairs of two fixed
+    /// colliders are left out of the tree's pair list, like the pairs of one body's own shapes, so a track whose
+    /// parts overlap does not pay for walking them every step.
+    /// </summary>
+    private static bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is ColliderShape { Owner.AttachedRigidBody: null } && b is ColliderShape { Owner.AttachedRigidBody: null });
 
     private static RigidBody? FindBody(Collider collider)
     {
@@ -669,7 +714,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>World bounds of a collider's box straight from its object's matrix (the box corners' extremes).</summary>
-    private static void WorldBounds(Collider collider, in Matrix4x4 m, out Vector3 min, out Vector3 max)
+    internal static void WorldBounds(Collider collider, in Matrix4x4 m, out Vector3 min, out Vector3 max)
     {
         Vector3 center = Vector3.Transform(collider.LocalCenter, m);
         Vector3 half = collider.LocalSize * 0.5f;

@@ -3,6 +3,7 @@ using Zelvanor.Engine;
 using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.State.Sounds;
 using Zelvanor.Game.Track;
 using Zelvanor.Game.Track.Content;
 
@@ -32,6 +33,9 @@ public static class LoadingScene
 
     private const float Horizon = 330f;
     private const int Sleepers = 16;
+
+    /// <summary>How many one-shot sounds can overlap before the oldest is cut off.</summary>
+    public const int OneShotPlayers = 8;
 
     public static Scene Build(GameSettings settings)
     {
@@ -98,10 +102,16 @@ public static class LoadingScene
 
     /// <summary>
     /// The language flags and fonts as the game names them; the window paints the flags and loads the current
-    /// language's glyphs into them, a game without a window leaves them empty.
+    /// language's glyphs into them, a game without a window leaves them empty. Also every sound of the game, and
+    /// the players one-shots take turns on, on the registry's own object so that they outlive the scene.
     /// </summary>
     private static void AuthorResources(ListResourcesGame resources)
     {
+        GameSounds.Shared.AuthorInto(resources);
+        for (int i = 0; i < OneShotPlayers; i++)
+        {
+            resources.audioSource.Add(resources.SceneObject.AddComponent<SoundPlayer>());
+        }
         for (int language = 0; language < AllLanguages.LanguageCount; language++)
         {
             resources.listIconLang.Add(new UISprite($"flag-{language}", LanguageFlags.PictureWidth, LanguageFlags.PictureHeight));

@@ -46,6 +46,16 @@ public sealed class TerrainController : GameBehaviour
     public float oldTimeEffect;
     public float oldTimeLoad;
 
+    // The delayed calls reuse one delegate each, so the speed ramp schedules its next step without allocating one.
+    private readonly Action updateSpeedMap;
+    private readonly Action updateSpeedBack;
+
+    public TerrainController()
+    {
+        updateSpeedMap = UpdateSpeedMap;
+        updateSpeedBack = UpdateSpeedBack;
+    }
+
     /// <summary>Height of the ground under the hero; the hero provides it, the flat ground reads 0.</summary>
     public Func<float>? getHeightGround;
 
@@ -90,7 +100,7 @@ public sealed class TerrainController : GameBehaviour
         {
             AddNewTerrain(handleSafe: i > 0);
         }
-        Invoke(UpdateSpeedMapCall, UpdateSpeedMap, timeChangeSpeed);
+        Invoke(UpdateSpeedMapCall, updateSpeedMap, timeChangeSpeed);
     }
 
     /// <summary>Chooses, places and shows the next segment of the playing scene.</summary>
@@ -186,7 +196,7 @@ public sealed class TerrainController : GameBehaviour
         // forward road past its restored speed.
         if (runFront == -1)
         {
-            Invoke(UpdateSpeedBackCall, UpdateSpeedBack, modules.timeShowChest);
+            Invoke(UpdateSpeedBackCall, updateSpeedBack, modules.timeShowChest);
         }
     }
 
@@ -200,7 +210,7 @@ public sealed class TerrainController : GameBehaviour
         modules.speedGame += BackSpeedStep;
         if (modules.speedGame < BackSpeedTop)
         {
-            Invoke(UpdateSpeedBackCall, UpdateSpeedBack, BackSpeedInterval);
+            Invoke(UpdateSpeedBackCall, updateSpeedBack, BackSpeedInterval);
         }
     }
 
@@ -216,7 +226,7 @@ public sealed class TerrainController : GameBehaviour
             }
             modules.speedGame += stepSpeedMove;
         }
-        Invoke(UpdateSpeedMapCall, UpdateSpeedMap, timeChangeSpeed);
+        Invoke(UpdateSpeedMapCall, updateSpeedMap, timeChangeSpeed);
     }
 
     /// <summary>Scene, segment index, segment z and ground height the next run should start from.</summary>

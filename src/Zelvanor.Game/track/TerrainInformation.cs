@@ -1,12 +1,12 @@
 using System.Numerics;
 using Zelvanor.Engine;
-using Zelvanor.Engine.Rendering;
 
 namespace Zelvanor.Game.Track;
 
 /// <summary>
 /// One pooled piece of the three-lane track. Every pass puts the obstacles and pickups on it back where they were
-/// authored and starts them again, either at once or a few objects per frame.
+/// authored and starts them again, either at once or a few objects per frame. The segment's merged batch is built
+/// once and kept across passes: whatever shows or hides on its own is its own group or drawn unbatched.
 /// </summary>
 public sealed class TerrainInformation : GameBehaviour
 {
@@ -71,7 +71,6 @@ public sealed class TerrainInformation : GameBehaviour
     public void Restart(bool handleSafe)
     {
         objectTwoSide?.SetActive(modules.reducedEffect != LowestEffects);
-        SceneObject.GetComponent<StaticGroup>()?.MarkDirty();
         if (handleSafe)
         {
             runReset = 0;

@@ -16,6 +16,36 @@ public sealed class PhysicsRegressionTests
     }
 
     [Fact]
+    public void Ground_that_leaves_and_comes_back_holds_the_runner_wherever_it_stands_and_not_after_it_left()
+    {
+        // Away from the origin, so a reused body that kept its old place or was not placed anew would show.
+        var s = new PhysicsScene();
+        Vector3 spot = new(20f, 0f, 30f);
+        SceneObject first = s.Segment("First", spot.Z, 10f);
+        first.Transform.Position = spot;
+        RigidBody runner = s.Runner(spot);
+        s.Advance(10);
+
+        // The second ground comes in as the first leaves, and takes over the first one's body; then they swap back.
+        SceneObject second = s.Segment("Second", spot.Z, 10f);
+        second.Transform.Position = spot;
+        first.SetActive(false);
+        s.Advance(30);
+        float onSecond = runner.Transform.Position.Y;
+        second.SetActive(false);
+        first.SetActive(true);
+        s.Advance(30);
+        float onFirstAgain = runner.Transform.Position.Y;
+        first.SetActive(false);
+        s.Advance(30);
+
+        Assert.InRange(onSecond, -0.05f, 0.01f);
+        Assert.InRange(onFirstAgain, -0.05f, 0.01f);
+        Assert.True(runner.Transform.Position.Y < -1f, $"the runner stood on ground that had left, at y {runner.Transform.Position.Y}");
+        Assert.Equal(1, s.World.ColliderCount);
+    }
+
+    [Fact]
     public void A_copy_of_a_live_body_gets_its_own_body_and_box()
     {
         var s = new PhysicsScene();

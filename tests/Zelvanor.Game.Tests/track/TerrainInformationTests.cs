@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvanor.Engine;
-using Zelvanor.Engine.Rendering;
 using Zelvanor.Game.Track;
 
 namespace Zelvanor.Game.Tests.Track;
@@ -91,7 +90,6 @@ public class TerrainInformationTests
             authored.listObjectChilds = [blocked.SceneObject];
         });
         rig.Step();
-        var group = segment.SceneObject.AddComponent<StaticGroup>();
         foreach (SceneObject moved in segment.listDisplays.Concat(insteads))
         {
             moved.Transform.LocalPosition += new Vector3(0f, 0f, -30f);
@@ -109,7 +107,6 @@ public class TerrainInformationTests
         Assert.False(blocked!.SceneObject.ActiveSelf);
         Assert.True(insteads[0].ActiveSelf);
         Assert.False(insteads[1].ActiveSelf);
-        Assert.Equal(1, group.Version);
     }
 
     // Without substitutes the phase switch costs one step of the first frame.

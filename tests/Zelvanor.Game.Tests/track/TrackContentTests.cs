@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Physics;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Track;
@@ -164,6 +166,78 @@ public class TrackContentTests
         {
             Assert.Contains(kind, kinds);
         }
+    }
+
+    // A segment's batch is built once and kept over its passes, and so is an obstacle's: a static view is merged
+    // into the batch of the nearest group at or above it, so whatever shows or hides by itself must hold its
+    // static views in a group of its own, or they would stay drawn (or stay missing) after it switched.
+    [Fact]
+    public void What_shows_or_hides_by_itself_keeps_its_static_views_out_of_the_batch_around_it()
+    {
+        foreach (TerrainInformation segment in Templates)
+        {
+            List<string> stale = StaticViewsLeftInBatchAround(Copy(segment));
+            Assert.True(stale.Count == 0, $"{segment.codeTerrain}: {string.Join(", ", stale)}");
+        }
+
+        var faulty = new SceneObject("SegmentFaulty");
+        faulty.AddComponent<StaticGroup>();
+        TerrainInformation information = faulty.AddComponent<TerrainInformation>();
+        information.containDisplays = Shapes.Node(faulty, "Displays");
+        information.coinDisplays = Shapes.Node(faulty, "CoinDisplays");
+        information.coinInsteads = Shapes.Node(faulty, "CoinInsteads");
+        SceneObject crate = Shapes.Node(information.containDisplays, "Crate");
+        crate.AddComponent<GameBarrierController>();
+        Shapes.Box(crate, Vector3.Zero, Vector3.One, UIColor.White, "CrateBox");
+        SceneObject grouped = Shapes.Node(information.containDisplays, "Gate");
+        grouped.AddComponent<StaticGroup>();
+        grouped.AddComponent<GameBarrierController>();
+        Shapes.Box(grouped, Vector3.Zero, Vector3.One, UIColor.White, "GateBox");
+        information.objectTwoSide = Shapes.Box(faulty, Vector3.Zero, Vector3.One, UIColor.White, "Awning");
+        information.GetStart();
+        Assert.Equal(["Crate/CrateBox", "Awning/Awning"], StaticViewsLeftInBatchAround(information));
+    }
+
+    private static List<string> StaticViewsLeftInBatchAround(TerrainInformation segment)
+    {
+        List<SceneObject> switched = [.. segment.listDisplays, .. segment.listInsteads];
+        if (segment.objectTwoSide != null)
+        {
+            switched.Add(segment.objectTwoSide);
+        }
+        foreach (GameBarrierController obstacle in Below<GameBarrierController>(segment.SceneObject))
+        {
+            switched.AddRange(new[] { obstacle.listLights, obstacle.objectOther }.OfType<SceneObject>());
+        }
+        var stale = new List<string>();
+        foreach (SceneObject root in switched)
+        {
+            foreach (ModelView view in Below<ModelView>(root).Where(v => v.isStatic))
+            {
+                if (!HasGroupBetween(view.SceneObject, root))
+                {
+                    stale.Add($"{root.Name}/{view.SceneObject.Name}");
+                }
+            }
+        }
+        return stale;
+    }
+
+    // A group on the view's object, on the switched object or on anything between them.
+    private static bool HasGroupBetween(SceneObject node, SceneObject switched)
+    {
+        for (SceneObject? a = node; a != null; a = a.Parent)
+        {
+            if (a.GetComponent<StaticGroup>() != null)
+            {
+                return true;
+            }
+            if (a == switched)
+            {
+                return false;
+            }
+        }
+        return false;
     }
 
     private static TerrainInformation Copy(TerrainInformation template)

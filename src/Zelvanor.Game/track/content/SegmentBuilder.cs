@@ -157,7 +157,7 @@ internal sealed class SegmentBuilder
     {
         GameBarrierController obstacle = BuildTrain("DrivingTrain", lane, from, length, instead, driving: true);
         obstacle.speedMove = speed;
-        // The horn's clip comes with the game's sounds; until then the lights alone warn.
+        obstacle.audioHorn = State.Sounds.GameSounds.Horn;
         SceneObject lights = Shapes.Node(obstacle.SceneObject, "Lights", new Vector3(0f, 0f, -length / 2f - 0.08f));
         Shapes.Shape(lights, "Warning", MeshKind.Box, new Vector3(-0.8f, 4.9f, 0f), new Vector3(0.5f, 0.5f, 0.1f), WarningRed, isStatic: false);
         Shapes.Shape(lights, "Warning", MeshKind.Box, new Vector3(0.8f, 4.9f, 0f), new Vector3(0.5f, 0.5f, 0.1f), WarningRed, isStatic: false);
