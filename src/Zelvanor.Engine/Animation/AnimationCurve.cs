@@ -47,10 +47,29 @@ public sealed class AnimationCurve
                 {
                     KeyInterpolation.Constant => a.Value,
                     KeyInterpolation.Smooth => a.Value + (b.Value - a.Value) * (t * t * (3f - 2f * t)),
+                    KeyInterpolation.Spline => Spline(i, t),
                     _ => a.Value + (b.Value - a.Value) * t,
                 };
             }
         }
         return keys[^1].Value;
     }
+
+    /// <summary>The cubic between keys <paramref name="i"/> − 1 and <paramref name="i"/>, its slopes taken from their neighbours (an end key is its own neighbour).</summary>
+    private float Spline(int i, float t)
+    {
+        Keyframe a = keys[i - 1], b = keys[i];
+        Keyframe before = i >= 2 ? keys[i - 2] : a;
+        Keyframe after = i + 1 < keys.Length ? keys[i + 1] : b;
+        float span = b.Time - a.Time;
+        float slopeA = Slope(before, b) * span;
+        float slopeB = Slope(a, after) * span;
+        float t2 = t * t, t3 = t2 * t;
+        return (((2f * t3) - (3f * t2) + 1f) * a.Value)
+            + ((t3 - (2f * t2) + t) * slopeA)
+            + (((-2f * t3) + (3f * t2)) * b.Value)
+            + ((t3 - t2) * slopeB);
+    }
+
+    private static float Slope(Keyframe from, Keyframe to) => to.Time > from.Time ? (to.Value - from.Value) / (to.Time - from.Time) : 0f;
 }

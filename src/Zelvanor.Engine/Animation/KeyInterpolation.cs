@@ -11,4 +11,10 @@ public enum KeyInterpolation
 
     /// <summary>Holding the key's value until the next key.</summary>
     Constant,
+
+    /// <summary>
+    /// Through the keys on a curve whose slope at each key points from the key before to the key after, so a
+    /// motion keyed at a few poses flows through them without stopping at each one.
+    /// </summary>
+    Spline,
 }
