@@ -13,6 +13,8 @@ public static class Program
             return ScoreLoad.RunAsync(ScoreLoadOptions.Parse(args)).GetAwaiter().GetResult();
         if (args.Contains(TrackSpeedRun.Switch))
             return TrackSpeedRun.Run(args);
+        if (args.Contains(AutoPlaySpeedRun.Switch))
+            return AutoPlaySpeedRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -62,7 +62,7 @@ internal sealed class WatchTrackGame
     public void RunFrame() => Game.RunFrame(HeadlessHost.FrameSeconds);
 
     private static TerrainController? FindStream(Scene? scene) =>
-        scene?.Name == MainScenePlaceholder.Name && scene.Find(CameraView.MainCameraName) is { } camera
+        scene?.Name == Zelvanor.Game.Runflow.MainScene.Name && scene.Find(CameraView.MainCameraName) is { } camera
             ? camera.GetComponent<TerrainController>()
             : null;
 }

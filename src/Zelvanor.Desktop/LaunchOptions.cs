@@ -24,7 +24,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches) or "characters" (the character line-up); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -36,8 +36,10 @@ public sealed record LaunchOptions
     public bool NoAdverts { get; init; }
     /// <summary>Shows the diagnostic overlay with the frame rate.</summary>
     public bool ShowDebug { get; init; }
+    /// <summary>A bot plays: it taps to play and swipes past the obstacles.</summary>
+    public bool AutoPlay { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -55,9 +57,11 @@ public sealed record LaunchOptions
         "                      " + GalleryNames + "\n" +
         "  --demo NAME         track (the game, its line rolling by at the ramping speed with nobody\n" +
         "                      running) or track-naive (the same drawn without batches); logs the frame\n" +
-        "                      times once the line is on screen\n" +
+        "                      times once the line is on screen; characters (the runners, the warden\n" +
+        "                      and the patrol car in a row, idling, then each clip as a strip of poses)\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --no-ads            show no adverts (and pay no advert rewards)\n" +
+        "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
         "  --help              show this text\n";
 
@@ -93,6 +97,7 @@ public sealed record LaunchOptions
                 "--demo" => options with { Demo = ParseDemo(arg, Value()) },
                 "--no-ads" => options with { NoAdverts = true },
                 "--debug" => options with { ShowDebug = true },
+                "--autoplay" => options with { AutoPlay = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };

@@ -40,6 +40,7 @@ public static class Program
             ScoreServerAddress = options.ServerAddress,
             AdvertsEnabled = !options.NoAdverts,
             ShowDebug = options.ShowDebug,
+            AutoPlay = options.AutoPlay,
             WatchTrack = options.WatchesTrack,
         };
         var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, settings.AdvertsEnabled);
@@ -73,6 +74,10 @@ public static class Program
         if (options.UiDemo)
         {
             game.Loop.LoadScene(UIDemoScene.Build());
+        }
+        else if (options.Demo == "characters")
+        {
+            game.Loop.LoadScene(CharacterLineup.Build());
         }
         else if (options.Gallery is string box)
         {

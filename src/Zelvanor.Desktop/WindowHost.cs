@@ -95,7 +95,7 @@ internal static class WindowHost
             }
             Raylib.EndDrawing();
             long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
-            frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == MainScenePlaceholder.Name, gameBytes, windowBytes, world);
+            frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name, gameBytes, windowBytes, world);
             if (lastFrame)
             {
                 break;

@@ -2,6 +2,9 @@ using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Platform;
+using Zelvanor.Game.Runflow;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.Runner.Characters;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Game;
@@ -25,7 +28,13 @@ public sealed class ZelvanorGame
         Loop = new GameLoop(new EngineSettings { FixedDeltaTime = settings.FixedDeltaTime }, Random) { Owner = this };
         Modules = new Modules(settings, platform, Loop);
         Loop.Scenes.Register(LoadingScene.Name, () => LoadingScene.Build(settings));
-        Loop.Scenes.Register(MainScenePlaceholder.Name, MainScenePlaceholder.Build);
+        // The runners, the chaser and the patrol car are made once per game, the first time the main scene is built.
+        var catalog = new Lazy<CharacterCatalog>(() => new CharacterCatalog());
+        Loop.Scenes.Register(MainScene.Name, () => MainScene.Build(
+            settings,
+            heroTemplates: () => HeroTemplates.Build(catalog.Value),
+            chaserTemplate: HeroTemplates.Chaser,
+            carTemplate: PatrolCarBuilder.Build));
         // Services that show themselves inside the game need it before the first scene wakes and uses them.
         (platform.Adverts as IGameBoundService)?.BindTo(this);
         Loop.LoadScene(LoadingScene.Name);

@@ -4,6 +4,7 @@ using Zelvanor.Engine.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Platform;
+using Zelvanor.Game.Runflow;
 
 namespace Zelvanor.Desktop.Gallery;
 
@@ -25,6 +26,11 @@ internal static class BoxGallery
         ["languages"] = canvas => ShowLanguages(SettingsBoxBuilder.Build(canvas)),
         ["advert"] = canvas => () => Adverts(canvas).ShowInterstitial(),
         ["advert-video"] = canvas => () => Adverts(canvas).ShowRewardedVideo(static _ => { }),
+        ["pause"] = canvas => ShowPause(RunBoxesBuilder.BuildPause(canvas)),
+        ["countdown"] = canvas => ShowCountdown(RunBoxesBuilder.BuildPause(canvas)),
+        ["saveme"] = canvas => ShowSaveMe(RunBoxesBuilder.BuildSaveMe(canvas)),
+        ["buykeys"] = canvas => ShowBuyKeys(RunBoxesBuilder.BuildSaveMe(canvas)),
+        ["bonusfirst"] = canvas => () => Open(RunBoxesBuilder.BuildBonusFirst(canvas).SceneObject),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -60,6 +66,33 @@ internal static class BoxGallery
         ShowSettings(setting)();
         Open(setting.listLanguages!.SceneObject);
         setting.listLanguages.StartShowMessage();
+    };
+
+    private static Action ShowPause(MessagePauseGame pause) => () =>
+    {
+        Open(pause.SceneObject);
+        pause.ShowMessageBox();
+    };
+
+    // The number as it shows the moment resuming starts.
+    private static Action ShowCountdown(MessagePauseGame pause) => () =>
+    {
+        MessageTimeCount count = pause.countTimeResume!;
+        count.effectTimeShow = pause.effectCount;
+        Open(count.SceneObject);
+        count.StartCount();
+    };
+
+    // Showing the box starts its offer, which runs out after its seconds as in a run.
+    private static Action ShowSaveMe(MessageSaveMe saveMe) => () => Open(saveMe.SceneObject);
+
+    // The keys dialog over the offer, as a player without keys who pressed revive sees it.
+    private static Action ShowBuyKeys(MessageSaveMe saveMe) => () =>
+    {
+        ((ZelvanorGame)saveMe.SceneObject.Scene!.GameLoop!.Owner!).Modules.totalKey = 0;
+        Open(saveMe.SceneObject);
+        saveMe.ButtonSaveMeClick();
+        Open(saveMe.messageBuyKeys!.SceneObject);
     };
 
     // The game's own advert service shows the card, as a page asking for an advert would have it shown.

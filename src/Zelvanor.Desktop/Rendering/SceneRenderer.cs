@@ -243,13 +243,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         double aspect = width / (double)Math.Max(height, 1);
         double top = near * Math.Tan(fov * 0.5 * Math.PI / 180.0);
-        Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        // The world is laid out with +x to the right of a camera looking along +z (lane 1 is the right lane), the
+        // other way round from a right-handed view: the frustum's sides swap to mirror x, which turns every
+        // triangle's winding on screen, so the culled face swaps with them.
+        Rlgl.Frustum(top * aspect, -top * aspect, -top, top, near, far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
     }
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     private static void End3D()
     {
@@ -258,6 +265,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
     }
 

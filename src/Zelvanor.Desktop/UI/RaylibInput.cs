@@ -5,9 +5,19 @@ using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Desktop.UI;
 
-/// <summary>Reads the mouse and keyboard into the UI's input snapshot, with the pointer in the UI's reference plane (y up).</summary>
+/// <summary>
+/// Reads the mouse, the keyboard and the first gamepad into the UI's input snapshot, with the pointer in the UI's
+/// reference plane (y up). Arrows and WASD are the four swipes, Space the hoverboard, P pause; on a gamepad the
+/// d-pad or the left stick swipes, A is the hoverboard, Start pauses and B is the back key.
+/// </summary>
 internal static class RaylibInput
 {
+    private const int Pad = 0;
+    private const float StickPress = 0.6f;
+
+    // The stick counts as pressed once when it crosses the threshold, like a key.
+    private static InputActions stickHeld;
+
     public static void Fill(InputSnapshot input, ReferenceScreen screen)
     {
         input.BeginFrame();
@@ -22,6 +32,7 @@ internal static class RaylibInput
         input.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
         input.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         input.SubmitPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        input.Actions = KeyActions() | PadActions(input);
         StringBuilder typed = input.TypedText;
         Span<char> units = stackalloc char[2];
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
@@ -32,5 +43,95 @@ internal static class RaylibInput
                 typed.Append(units[..length]);
             }
         }
+    }
+
+    private static InputActions KeyActions()
+    {
+        InputActions actions = InputActions.None;
+        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A))
+        {
+            actions |= InputActions.Left;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D))
+        {
+            actions |= InputActions.Right;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W))
+        {
+            actions |= InputActions.Up;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S))
+        {
+            actions |= InputActions.Down;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+        {
+            actions |= InputActions.Special;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.P))
+        {
+            actions |= InputActions.Pause;
+        }
+        return actions;
+    }
+
+    private static InputActions PadActions(InputSnapshot input)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            stickHeld = InputActions.None;
+            return InputActions.None;
+        }
+        InputActions actions = InputActions.None;
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceLeft))
+        {
+            actions |= InputActions.Left;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceRight))
+        {
+            actions |= InputActions.Right;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceUp))
+        {
+            actions |= InputActions.Up;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.LeftFaceDown))
+        {
+            actions |= InputActions.Down;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceDown))
+        {
+            actions |= InputActions.Special;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight))
+        {
+            actions |= InputActions.Pause;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
+        {
+            input.EscapePressed = true;
+        }
+        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
+        float y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        InputActions stick = InputActions.None;
+        if (x < -StickPress)
+        {
+            stick |= InputActions.Left;
+        }
+        else if (x > StickPress)
+        {
+            stick |= InputActions.Right;
+        }
+        if (y < -StickPress)
+        {
+            stick |= InputActions.Up;
+        }
+        else if (y > StickPress)
+        {
+            stick |= InputActions.Down;
+        }
+        actions |= stick & ~stickHeld;
+        stickHeld = stick;
+        return actions;
     }
 }

@@ -45,6 +45,9 @@ public sealed class InputSnapshot
     /// </summary>
     public bool BackPressed { get; internal set; }
 
+    /// <summary>The actions pressed this frame on keys or a gamepad.</summary>
+    public InputActions Actions { get; set; }
+
     /// <summary>Characters typed this frame, in order.</summary>
     public StringBuilder TypedText => typed;
 
@@ -58,6 +61,7 @@ public sealed class InputSnapshot
         BackspacePressed = false;
         SubmitPressed = false;
         BackPressed = false;
+        Actions = InputActions.None;
         typed.Clear();
     }
 }

@@ -41,4 +41,7 @@ public sealed record GameSettings
 
     /// <summary>The main scene sets off down the line at once, with nobody running it: for watching the track.</summary>
     public bool WatchTrack { get; init; }
+
+    /// <summary>A bot plays the game: it taps to play, swipes past the obstacles and starts the next run.</summary>
+    public bool AutoPlay { get; init; }
 }

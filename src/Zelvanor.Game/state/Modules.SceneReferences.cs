@@ -10,8 +10,14 @@ namespace Zelvanor.Game.State;
 /// </summary>
 public sealed partial class Modules
 {
+    /// <summary>The main page, the hub of play (one per game).</summary>
+    public Runflow.PageMainGame? mainPage;
+
     // Pages.
     public SceneObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
+
+    // The run's HUD labels.
+    public UIText? textCoinPlay, textScorePlay, textXPointPlay, textHighScore;
 
     // Boxes.
     public SceneObject? mesSaveMeBox, mesNotEnoughKey;

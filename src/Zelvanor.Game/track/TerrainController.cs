@@ -46,6 +46,8 @@ public sealed class TerrainController : GameBehaviour
     public float oldTimeEffect;
     public float oldTimeLoad;
 
+    private long shownScore = -1;
+
     // The delayed calls reuse one delegate each, so the speed ramp schedules its next step without allocating one.
     private readonly Action updateSpeedMap;
     private readonly Action updateSpeedBack;
@@ -315,7 +317,27 @@ public sealed class TerrainController : GameBehaviour
         float step = numEditSpeed * record.speedGame * record.speedAddMoreUse * Time.DeltaTime;
         Move(-runFront * step);
         Recycle();
+        if (record.gameGuide != "YES" && runFront >= 1)
+        {
+            TickScore(record, step);
+        }
     }
+
+    /// <summary>The run's score grows with the distance the track moved, times the multiplier.</summary>
+    private void TickScore(Modules record, float step)
+    {
+        record.scorePlayer += step * pointBySpeed * record.xPointPlayer;
+        long shown = (long)MathF.Round(record.scorePlayer, MidpointRounding.ToEven);
+        // The label is written only when the number it shows changes.
+        if (shown != shownScore && record.textScorePlay != null)
+        {
+            shownScore = shown;
+            record.textScorePlay.text = ScoreText(shown);
+        }
+    }
+
+    /// <summary>The score as the HUD shows it: at least seven digits, padded with zeros (1234 shows as 0001234).</summary>
+    public static string ScoreText(long score) => score.ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
 
     private CreatePoolTerrains Pool =>
         poolTerrains ?? throw new InvalidOperationException("The track stream has no segment pool.");

@@ -35,7 +35,7 @@ public class LoadingSceneTests
         Assert.InRange(calledStart.Value, LoadingScene.IntroSeconds - Frame, LoadingScene.IntroSeconds + Frame);
         double expected = LoadController.RunDelay + LoadController.ProgressPollInterval + LoadController.NextSceneDelay;
         Assert.InRange(game.Loop.Time.Time - calledStart.Value, expected - 1e-6, expected + Frame + 1e-6);
-        Assert.Equal(MainScenePlaceholder.Name, game.Loop.ActiveScene.Name);
+        Assert.Equal(Zelvanor.Game.Runflow.MainScene.Name, game.Loop.ActiveScene.Name);
         Assert.NotNull(game.Loop.ActiveScene.Find("MainCamera"));
     }
 
@@ -63,7 +63,7 @@ public class LoadingSceneTests
         Assert.Equal(controller.colorEnd, bar.color);
 
         Scene main = game.Loop.ActiveScene!;
-        Assert.Equal(MainScenePlaceholder.Name, main.Name);
+        Assert.Equal(Zelvanor.Game.Runflow.MainScene.Name, main.Name);
         Assert.True(loading.IsUnloaded);
         Assert.Null(main.Find("CanvasLoading"));
         foreach (SceneObject? holder in new[] { game.Modules.poolTerrains, game.Modules.poolOthers, game.Modules.listResources })
@@ -131,7 +131,7 @@ public class LoadingSceneTests
             Step(game);
         }
         // Past the switch to the main scene the overlay still runs.
-        Assert.Equal(MainScenePlaceholder.Name, game.Loop.ActiveScene!.Name);
+        Assert.Equal(Zelvanor.Game.Runflow.MainScene.Name, game.Loop.ActiveScene!.Name);
         string[] lines = overlay.textDebug!.text.Split('\n');
         Assert.InRange(lines.Length, DebugController.MaxLines, DebugController.MaxLines + 2);
         Assert.All(lines, line => Assert.Equal("FPS:60.0", line));

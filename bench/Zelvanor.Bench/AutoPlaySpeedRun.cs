@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zelvanor.Game;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.Runflow;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Bench;
+
+/// <summary>
+/// <c>--autoplay-speed [--seconds 300]</c>: the whole game played headless by the bot on this thread — menu,
+/// intro, runs, crashes, revives with keys, the result page and the next run. It prints simulated seconds per
+/// wall second, how many runs the bot played and how long they lasted, and the bytes allocated per frame while
+/// a run is in play.
+/// </summary>
+internal static class AutoPlaySpeedRun
+{
+    public const string Switch = "--autoplay-speed";
+
+    public static int Run(string[] args)
+    {
+        int at = Array.IndexOf(args, "--seconds");
+        int seconds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 300;
+        var game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
+        {
+            Store = new MemoryPreferenceStore(),
+            Device = new FixedDeviceIdentity("bench0device"),
+            Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        }, seed: 7);
+        game.Modules.totalKey = 3;
+        int frames = seconds * 60;
+        int playFrames = 0;
+        long playBytes = 0, playMost = 0;
+        float longest = 0f, runStart = 0f;
+        int runsEnded = 0;
+        StatusGame last = StatusGame.menu;
+        var wall = Stopwatch.StartNew();
+        for (int frame = 0; frame < frames; frame++)
+        {
+            bool playing = game.Modules.statusGame == StatusGame.play;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.RunFrame(HeadlessHost.FrameSeconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            StatusGame now = game.Modules.statusGame;
+            if (playing && now == StatusGame.play)
+            {
+                playFrames++;
+                playBytes += bytes;
+                playMost = Math.Max(playMost, bytes);
+            }
+            if (now == StatusGame.play && last is StatusGame.start)
+            {
+                runStart = (float)game.Loop.Time.Time;
+            }
+            if (now == StatusGame.over && last == StatusGame.play)
+            {
+                longest = MathF.Max(longest, (float)game.Loop.Time.Time - runStart);
+            }
+            if (now == StatusGame.menu && last != StatusGame.menu)
+            {
+                runsEnded++;
+            }
+            last = now;
+            if (game.HasQuit)
+            {
+                Console.WriteLine("the game quit");
+                return 1;
+            }
+        }
+        wall.Stop();
+        double wallSeconds = wall.Elapsed.TotalSeconds;
+        int runs = game.Loop.ActiveScene?.Find("MainCamera")?.GetComponent<AutoPlayer>()?.Runs ?? 0;
+        Console.WriteLine($"{seconds} simulated s in {wallSeconds:F2} wall s: {seconds / wallSeconds:F0}x real time ({wall.Elapsed.TotalMicroseconds / frames:F1} us a frame, loading included)");
+        Console.WriteLine($"{runs} runs started, {runsEnded} back to the menu, longest stretch of play {longest:F1} s, best score {game.Modules.totalScore:F0}");
+        Console.WriteLine($"during play: {(double)playBytes / Math.Max(1, playFrames):F1} bytes a frame on average, {playMost} at most, over {playFrames} frames");
+        return 0;
+    }
+}

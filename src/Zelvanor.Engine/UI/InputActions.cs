@@ -1,0 +1,18 @@
+namespace Zelvanor.Engine.UI;
+
+/// <summary>
+/// Actions pressed this frame on keys or a gamepad, as the host maps them: the four directions, the special
+/// action (on a phone a double tap) and pause. The game reads them beside the pointer; they bypass the swipe
+/// thresholds.
+/// </summary>
+[Flags]
+public enum InputActions
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Up = 4,
+    Down = 8,
+    Special = 16,
+    Pause = 32,
+}

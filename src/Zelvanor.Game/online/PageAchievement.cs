@@ -1,0 +1,48 @@
+using System.Globalization;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Game.Online;
+
+/// <summary>
+/// The result page as it stands until the result and high score pages are built: the run's score and coins, and
+/// two ways on, home to the menu or straight into the next run. It sits on the page's "MainCamera" child.
+/// </summary>
+public sealed class PageAchievement : GameBehaviour, IPageStart
+{
+    public UIText? textScore, textHighScore, textCoin, textHome, textPlay;
+
+    /// <summary>The box holding the figures and buttons; it opens with the page.</summary>
+    public Zelvanor.Engine.SceneObject? panelResult;
+
+    public void CallStart()
+    {
+        if (panelResult != null)
+        {
+            BoxAnimations.Open(panelResult);
+        }
+        AllLanguages table = modules.allLanguages;
+        int language = modules.indexLanguage;
+        UIFont? font = table.FontA(language);
+        Label.Show(textScore, font, table.topScore[language]);
+        Label.Show(textHighScore, font, MathF.Round(modules.scorePlayer).ToString(CultureInfo.InvariantCulture));
+        Label.Show(textCoin, font, modules.coinPlayer.ToString(CultureInfo.InvariantCulture));
+        Label.Show(textHome, font, table.playGoHome[language]);
+        Label.Show(textPlay, font, table.menuPlay[language]);
+    }
+
+    public void ButtonHomeClick()
+    {
+        modules.PlayAudioClipFree(modules.audioButton, false);
+        modules.autoTapPlay = false;
+        modules.mainPage?.ResetGame(true);
+    }
+
+    public void ButtonPlayClick()
+    {
+        modules.PlayAudioClipFree(modules.audioButton, false);
+        modules.autoTapPlay = true;
+        modules.mainPage?.ResetGame(false);
+    }
+}

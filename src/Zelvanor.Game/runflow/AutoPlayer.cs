@@ -1,0 +1,234 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Physics;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Track;
+
+namespace Zelvanor.Game.Runflow;
+
+/// <summary>
+/// A player made of code: it taps to play, reads the obstacles ahead in each lane from the segments on screen and
+/// swipes to get past them — a jump over what is low, a roll under what hangs high, a lane change away from what
+/// stands tall — and when a run ends it revives with keys when it has them, else lets the run end and starts the
+/// next. It acts through the same calls as the player's swipes, so it plays the game as it is.
+/// </summary>
+public sealed class AutoPlayer : GameBehaviour
+{
+    private const float MenuWait = 1.0f;
+    private const float LaneHalfWidth = 1.8f;
+    private const float LowTop = 2.2f;
+    private const float HighBottom = 2.0f;
+    private const float JumpLead = 0.30f;
+    private const float RollLead = 0.22f;
+    private const float DodgeLead = 0.9f;
+    private const float SeeAhead = 1.6f;
+
+    private readonly List<BoxCollider> colliders = [];
+    private float menuTime;
+
+    /// <summary>Runs started by the bot.</summary>
+    public int Runs { get; private set; }
+
+    protected override void Update()
+    {
+        Modules record = modules;
+        PageMainGame? page = record.mainPage;
+        if (page == null)
+        {
+            return;
+        }
+        switch (record.statusGame)
+        {
+            case StatusGame.menu:
+                menuTime += Time.DeltaTime;
+                if (menuTime >= MenuWait && page.containUIMenu is { ActiveSelf: true } && page.CheckNoMessageShow())
+                {
+                    menuTime = 0f;
+                    Runs++;
+                    page.ClickPlayGame(true);
+                }
+                break;
+            case StatusGame.play:
+                if (page.Hero is { } hero)
+                {
+                    if (record.gameGuide == "YES")
+                    {
+                        Guide(record, hero);
+                    }
+                    else
+                    {
+                        Steer(hero);
+                    }
+                }
+                break;
+            case StatusGame.over:
+                Decide(record, page);
+                break;
+        }
+        // After the run: take the welcome gift, then straight into the next run from the result page.
+        if (page.bonusFirstBox is { ActiveSelf: true } gift && gift.GetComponent<MessageBonusFirst>() is { } bonus)
+        {
+            bonus.ButtonCloseBox();
+        }
+        else if (record.containAchievement is { ActiveSelf: true } result
+            && result.Find(Zelvanor.Engine.Rendering.CameraView.MainCameraName)?.GetComponent<Online.PageAchievement>() is { } results)
+        {
+            results.ButtonPlayClick();
+        }
+    }
+
+    private const float GuidePause = 0.8f;
+    private float guideTime;
+
+    // The tutorial asks for each swipe in turn, then the hoverboard.
+    private void Guide(Modules record, HeroController hero)
+    {
+        guideTime += Time.DeltaTime;
+        if (guideTime < GuidePause)
+        {
+            return;
+        }
+        guideTime = 0f;
+        switch (record.stepGuide)
+        {
+            case 0:
+                hero.MoveLeft(false);
+                break;
+            case 1:
+                hero.MoveRight(false);
+                break;
+            case 2:
+                hero.MoveUp(false);
+                break;
+            case 3:
+                hero.MoveDown(false);
+                break;
+            default:
+                hero.UseSkis();
+                break;
+        }
+    }
+
+    private void Steer(HeroController hero)
+    {
+        Modules record = modules;
+        TerrainController? stream = SceneObject.GetComponent<TerrainController>();
+        if (stream == null)
+        {
+            return;
+        }
+        float speed = MathF.Max(1f, stream.numEditSpeed * record.speedGame);
+        int lane = hero.numberLaneNew;
+        Obstacle ahead = Nearest(stream, lane, hero.Transform.Position);
+        if (ahead.Distance > speed * SeeAhead)
+        {
+            return;
+        }
+        float time = ahead.Distance / speed;
+        switch (ahead.Kind)
+        {
+            case ObstacleKind.Low when time <= JumpLead:
+                hero.MoveUp(false);
+                break;
+            case ObstacleKind.High when time <= RollLead:
+                hero.MoveDown(false);
+                break;
+            case ObstacleKind.Wall when time <= DodgeLead && hero.doneMoveLeftRight:
+                int best = lane, bestDistance = 0;
+                foreach (int other in (ReadOnlySpan<int>)[lane - 1, lane + 1])
+                {
+                    if (other is < -1 or > 1)
+                    {
+                        continue;
+                    }
+                    Obstacle there = Nearest(stream, other, hero.Transform.Position);
+                    int clear = there.Kind == ObstacleKind.Wall ? (int)there.Distance : int.MaxValue;
+                    if (clear > bestDistance)
+                    {
+                        best = other;
+                        bestDistance = clear;
+                    }
+                }
+                if (best < lane)
+                {
+                    hero.MoveLeft(false);
+                }
+                else if (best > lane)
+                {
+                    hero.MoveRight(false);
+                }
+                break;
+        }
+    }
+
+    private enum ObstacleKind
+    {
+        None,
+        Low,
+        High,
+        Wall,
+    }
+
+    private readonly record struct Obstacle(ObstacleKind Kind, float Distance);
+
+    // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
+    private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero)
+    {
+        Obstacle nearest = new(ObstacleKind.None, float.PositiveInfinity);
+        float x = lane * SegmentWidth;
+        for (int s = 0; s < stream.listShowTerrain.Count; s++)
+        {
+            SceneObject segment = stream.listShowTerrain[s];
+            segment.GetComponentsInChildren(colliders);
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                BoxCollider collider = colliders[i];
+                if (collider.IsTrigger || collider.SceneObject.GetComponent<BarrierInformation>() is not { neverDestroy: false } barrier)
+                {
+                    continue;
+                }
+                collider.GetWorldBounds(out Vector3 min, out Vector3 max);
+                if (max.X < x - LaneHalfWidth || min.X > x + LaneHalfWidth || max.Z < hero.Z)
+                {
+                    continue;
+                }
+                // What the runner stands on, or already runs along, is no obstacle.
+                if (max.Y <= hero.Y + 0.3f || barrier.typeBarrier == TypeBarrier.neverFall)
+                {
+                    continue;
+                }
+                float distance = MathF.Max(0f, min.Z - hero.Z);
+                if (distance >= nearest.Distance)
+                {
+                    continue;
+                }
+                ObstacleKind kind = max.Y - hero.Y <= LowTop ? ObstacleKind.Low
+                    : min.Y - hero.Y >= HighBottom ? ObstacleKind.High
+                    : ObstacleKind.Wall;
+                nearest = new Obstacle(kind, distance);
+            }
+        }
+        colliders.Clear();
+        return nearest;
+    }
+
+    private const float SegmentWidth = 5f;
+
+    private static void Decide(Modules record, PageMainGame page)
+    {
+        if (page.mesSaveMeBox?.GetComponent<MessageSaveMe>() is not { mesShow: true } offer)
+        {
+            return;
+        }
+        if (record.totalKey >= (int)MathF.Pow(2f, record.timeSaveMe))
+        {
+            offer.ButtonSaveMeClick();
+        }
+        else
+        {
+            record.autoTapPlay = true;
+            offer.PanelOutsideClick();
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Track;
+
+namespace Zelvanor.Game.Runflow;
+
+/// <summary>
+/// Builds the main scene, "MainGame": the line under the evening sky, the camera that carries the track stream,
+/// its follow and the main page, the runner, the chaser and the patrol car, and the page's UI: the menu (title,
+/// tap to play, counters, settings), the run's HUD (coins, score, multiplier, pause, the tutorial panel, the
+/// score to beat) and the boxes. While the settings only watch the track, the line rolls by alone.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainGame";
+
+    public const string CameraMenu = "CameraMenu";
+    public const string CameraMenuPlay = "CameraMenuPlay";
+    public const float MoveIntoRunSeconds = 1.0f;
+
+    // The menu looks at the runner from ahead and to its right, the chaser and the patrol car behind it.
+    private static readonly Vector3 MenuPoint = new(4.5f, 4.2f, 9.5f);
+    private static readonly Vector3 MenuAngle = new(12f, 205f, 0f);
+
+    private static readonly UIColor Gold = new(255, 212, 90);
+    private static readonly UIColor Ink = new(24, 28, 48);
+    private static readonly UIColor HudShade = new(10, 14, 30, 150);
+    private static readonly UIColor Pale = new(236, 240, 248);
+
+    public static Scene Build(GameSettings settings, Func<IReadOnlyList<SceneObject>>? heroTemplates = null, Func<SceneObject?>? chaserTemplate = null, Func<SceneObject?>? carTemplate = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var scene = new Scene(Name);
+        TerrainController stream = MainWorld.Build(scene);
+        SceneObject camera = stream.SceneObject;
+        SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
+        if (settings.WatchTrack)
+        {
+            camera.AddComponent<TrackStandIn>();
+            LoadingScene.EffectPanel(root, startOpen: true);
+            return scene;
+        }
+        CameraController follow = camera.AddComponent<CameraController>();
+        follow.originPoint = MainWorld.CameraPosition;
+        follow.originAngle = new Vector3(MainWorld.CameraPitch, 0f, 0f);
+        follow.timeFollow = 0.12f;
+        Animator cameraClips = camera.AddComponent<Animator>();
+        cameraClips.controller = CameraController();
+        follow.animator = cameraClips;
+
+        PageMainGame page = camera.AddComponent<PageMainGame>();
+        page.animator = cameraClips;
+        camera.AddComponent<PhysicsFocus>();
+        if (settings.AutoPlay)
+        {
+            camera.AddComponent<AutoPlayer>();
+        }
+
+        SceneObject main = UIBuild.Element(root, "ContainMainGame").SceneObject;
+        main.GetComponent<UIRect>()!.Stretch();
+        page.containMainGame = main;
+        UIImage playArea = UIBuild.Image(main, "PlayArea", UIColor.Clear);
+        playArea.Rect.Stretch();
+        page.BindPlayArea(playArea.SceneObject.AddComponent<UIPointerTarget>());
+
+        Menu(page, main);
+        Hud(page, main);
+        page.mesSetting = SettingsBoxBuilder.Build(root).SceneObject;
+        MessagePauseGame pause = RunBoxesBuilder.BuildPause(root);
+        page.mesPauseGame = pause.SceneObject;
+        page.mesCountTime = pause.countTimeResume?.SceneObject;
+        MessageSaveMe saveMe = RunBoxesBuilder.BuildSaveMe(root);
+        page.mesSaveMeBox = saveMe.SceneObject;
+        page.mesNotEnoughKey = saveMe.messageBuyKeys?.SceneObject;
+        page.bonusFirstBox = RunBoxesBuilder.BuildBonusFirst(root).SceneObject;
+        // Until the new-best and mystery-box pages exist, every run ends on the result page.
+        SceneObject result = ResultPage(root);
+        page.containAchievement = page.containHighScore = page.containOpenBox = result;
+        LoadingScene.EffectPanel(root, startOpen: true);
+
+        page.enemyLeft = chaserTemplate?.Invoke();
+        page.policeCar = carTemplate?.Invoke();
+        if (heroTemplates != null)
+        {
+            camera.AddComponent<Progression.ListCharacterUse>().heroTemplates = heroTemplates;
+        }
+        return scene;
+    }
+
+    private static AnimatorController CameraController()
+    {
+        Vector3 run = MainWorld.CameraPosition;
+        var menu = new AnimationClip(CameraMenu, 4f, loop: true);
+        Pose(menu, MenuPoint, MenuAngle, MenuPoint + new Vector3(0.3f, 0.15f, 0f), MenuAngle + new Vector3(0f, 2f, 0f));
+        var move = new AnimationClip(CameraMenuPlay, MoveIntoRunSeconds);
+        Pose(move, MenuPoint, MenuAngle, run, new Vector3(MainWorld.CameraPitch, 360f, 0f), KeyInterpolation.Smooth);
+        move.AddEvent(MoveIntoRunSeconds, nameof(PageMainGame.StartMainGame));
+        var hold = new AnimationClip(Runner.CameraController.RunViewState, 0.1f, loop: true);
+        Pose(hold, run, new Vector3(MainWorld.CameraPitch, 0f, 0f), run, new Vector3(MainWorld.CameraPitch, 0f, 0f));
+        var controller = new AnimatorController("MainCamera")
+            .AddState(CameraMenu, menu)
+            .AddState(CameraMenuPlay, move, Runner.CameraController.RunViewState)
+            .AddState(Runner.CameraController.RunViewState, hold)
+            .AddTransition(CameraMenu, PageMainGame.TriPlay, CameraMenuPlay)
+            .AddTransition(null, PageMainGame.TriReset, CameraMenu);
+        controller.Validate();
+        return controller;
+    }
+
+    // A clip that eases the camera between two poses; a looping one sways and comes back.
+    private static void Pose(AnimationClip clip, Vector3 fromPoint, Vector3 fromAngle, Vector3 toPoint, Vector3 toAngle, KeyInterpolation ease = KeyInterpolation.Smooth)
+    {
+        float length = clip.Length;
+        bool loop = clip.Loop;
+        AnimationCurve Curve(float a, float b) => loop
+            ? new AnimationCurve(new Keyframe(0f, a, ease), new Keyframe(length / 2f, b, ease), new Keyframe(length, a, ease))
+            : AnimationCurve.Between(a, b, length, ease);
+        clip.AddTrack(AnimatedProperty.LocalPositionX, Curve(fromPoint.X, toPoint.X))
+            .AddTrack(AnimatedProperty.LocalPositionY, Curve(fromPoint.Y, toPoint.Y))
+            .AddTrack(AnimatedProperty.LocalPositionZ, Curve(fromPoint.Z, toPoint.Z))
+            .AddTrack(AnimatedProperty.LocalEulerX, Curve(fromAngle.X, toAngle.X))
+            .AddTrack(AnimatedProperty.LocalEulerY, Curve(fromAngle.Y, toAngle.Y));
+    }
+
+    private static void Menu(PageMainGame page, SceneObject main)
+    {
+        UIRect menu = UIBuild.Element(main, "ContainUIMenu");
+        menu.Stretch();
+        page.containUIMenu = menu.SceneObject;
+
+        UIText shadow = UIBuild.Text(menu.SceneObject, "TitleShadow", "", 66f, new UIColor(0, 0, 0, 140), new Vector2(460f, 90f));
+        shadow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(3f, -154f), new Vector2(460f, 90f));
+        UIText title = UIBuild.Text(menu.SceneObject, "TextTitle", "", 66f, Gold, new Vector2(460f, 90f));
+        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(460f, 90f));
+        foreach (UIText t in (ReadOnlySpan<UIText>)[shadow, title])
+        {
+            t.wordWrap = false;
+            t.raycastTarget = false;
+            TableLabel.Add(t);
+        }
+
+        UIImage band = UIBuild.Image(menu.SceneObject, "TapBand", HudShade);
+        band.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(0f, 70f));
+        band.raycastTarget = false;
+        UIText tap = UIBuild.Text(band.SceneObject, "TextTapToPlay", "", 32f, Pale);
+        tap.wordWrap = false;
+        tap.Rect.Stretch();
+        tap.raycastTarget = false;
+        page.textTapToPlay = tap;
+        Animator pulse = tap.SceneObject.AddComponent<Animator>();
+        var breathe = new AnimationClip("Pulse", 1.4f, loop: true)
+            .AddTrack(AnimatedProperty.UIScale, new AnimationCurve(new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(0.7f, 1.08f, KeyInterpolation.Smooth), new Keyframe(1.4f, 1f, KeyInterpolation.Smooth)));
+        pulse.controller = new AnimatorController("TapToPlay").AddState("Pulse", breathe);
+
+        page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), new UIColor(90, 220, 255));
+        page.textTotalSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), new UIColor(250, 90, 180));
+
+        UIButton settings = BoxStyle.PillButton(menu.SceneObject, "ButtonSetting", new Vector2(64f, 64f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonSettingClick);
+        settings.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(64f, 69f));
+        // Three bars: the settings sign, the same in every language.
+        for (int bar = -1; bar <= 1; bar++)
+        {
+            UIImage line = UIBuild.Image(settings.SceneObject, "Bar", Pale, new Vector2(32f, 5f));
+            line.cornerRadius = 2.5f;
+            line.raycastTarget = false;
+            BoxStyle.At(line.Rect, 0.5f, 0.5f, new Vector2(0f, bar * 10f));
+        }
+    }
+
+    // A counter pill at the top right: an icon dot and a number.
+    private static UIText Counter(SceneObject parent, string name, Vector2 offset, UIColor icon)
+    {
+        UIImage pill = UIBuild.Image(parent, "Counter" + name, HudShade, new Vector2(130f, 40f));
+        pill.cornerRadius = 20f;
+        pill.raycastTarget = false;
+        pill.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), offset, new Vector2(130f, 40f));
+        UIImage dot = UIBuild.Image(pill.SceneObject, "Icon", icon, new Vector2(28f, 28f));
+        dot.cornerRadius = 14f;
+        dot.raycastTarget = false;
+        dot.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(28f, 28f));
+        UIText number = UIBuild.Text(pill.SceneObject, "Number", "0", 24f, Pale);
+        number.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(-44f, 0f));
+        number.raycastTarget = false;
+        return number;
+    }
+
+    private static void Hud(PageMainGame page, SceneObject main)
+    {
+        UIRect play = UIBuild.Element(main, "ContainUIPlay");
+        play.Stretch();
+        page.containUIPlay = play.SceneObject;
+
+        page.textScorePlay = HudText(play.SceneObject, "TextScorePlay", "0000000", 34f, new Vector2(-14f, -12f), Pale);
+        page.textCoinPlay = HudText(play.SceneObject, "TextCoinPlay", "0", 28f, new Vector2(-14f, -56f), Gold);
+        page.textXPointPlay = HudText(play.SceneObject, "TextXPointPlay", "x1", 26f, new Vector2(-14f, -96f), new UIColor(120, 240, 140));
+
+        UIButton pause = BoxStyle.PillButton(play.SceneObject, "ButtonPause", new Vector2(60f, 60f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonPauseGameClick);
+        SceneObject pauseHolder = pause.SceneObject.Parent!;
+        pauseHolder.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(60f, 65f));
+        // Two bars: the pause sign.
+        for (int bar = -1; bar <= 1; bar += 2)
+        {
+            UIImage line = UIBuild.Image(pause.SceneObject, "Bar", Pale, new Vector2(7f, 26f));
+            line.raycastTarget = false;
+            BoxStyle.At(line.Rect, 0.5f, 0.5f, new Vector2(bar * 7f, 0f));
+        }
+        page.buttonPause = pauseHolder;
+
+        UIImage rival = UIBuild.Image(play.SceneObject, "PanelHighScoreNow", HudShade, new Vector2(170f, 56f));
+        rival.cornerRadius = 12f;
+        rival.raycastTarget = false;
+        rival.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(84f, -16f), new Vector2(170f, 56f));
+        UIImage avatar = UIBuild.Image(rival.SceneObject, "Avatar", new UIColor(200, 200, 220), new Vector2(44f, 44f));
+        avatar.raycastTarget = false;
+        avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 44f));
+        UIText name = UIBuild.Text(rival.SceneObject, "TextHighScore", "", 16f, Pale);
+        name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(-60f, 0f));
+        name.raycastTarget = false;
+        UIText missing = UIBuild.Text(rival.SceneObject, "TextMissing", "", 16f, Gold);
+        missing.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(-60f, 0f));
+        missing.raycastTarget = false;
+        page.panelHighScoreNow = rival.SceneObject;
+        page.textHighScore = missing;
+
+        UIImage guide = UIBuild.Image(play.SceneObject, "PanelGameGuide", HudShade, new Vector2(400f, 120f));
+        guide.cornerRadius = 18f;
+        guide.raycastTarget = false;
+        guide.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(400f, 120f));
+        UIText guideText = UIBuild.Text(guide.SceneObject, "TextGuide", "", 28f, Pale);
+        guideText.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        guideText.raycastTarget = false;
+        UIText arrow = UIBuild.Text(guide.SceneObject, "ArrowGuide", "<", 40f, Gold, new Vector2(60f, 50f));
+        arrow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(60f, 50f));
+        arrow.raycastTarget = false;
+        guide.SceneObject.SetActive(false);
+        page.panelGameGuide = guide.SceneObject;
+    }
+
+    private static SceneObject ResultPage(SceneObject root)
+    {
+        UIImage shade = UIBuild.Image(root, "ContainAchievement", new UIColor(10, 14, 30, 200));
+        shade.Rect.Stretch();
+        SceneObject entry = UIBuild.Element(shade.SceneObject, CameraView.MainCameraName).SceneObject;
+        Online.PageAchievement page = entry.AddComponent<Online.PageAchievement>();
+        (SceneObject box, UIImage panel) = BoxStyle.Box(shade.SceneObject, "PanelResult", new Vector2(380f, 380f), panelDrop: 0f);
+        page.panelResult = box;
+        page.textScore = BoxStyle.TitleBanner(panel);
+        page.textHighScore = UIBuild.Text(panel.SceneObject, "TextHighScore", "", 56f, BoxStyle.Ink, new Vector2(340f, 70f));
+        BoxStyle.At(page.textHighScore.Rect, 0.5f, 1f, new Vector2(0f, -100f));
+        page.textCoin = UIBuild.Text(panel.SceneObject, "TextCoin", "", 34f, BoxStyle.BannerShadow, new Vector2(340f, 50f));
+        BoxStyle.At(page.textCoin.Rect, 0.5f, 1f, new Vector2(0f, -160f));
+        UIButton play = BoxStyle.PillButton(panel.SceneObject, "ButtonPlay", new Vector2(280f, 62f), BoxStyle.Green, BoxStyle.GreenShadow, page.ButtonPlayClick, BoxStyle.TitleSize);
+        BoxStyle.At(play.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 130f));
+        page.textPlay = BoxStyle.ButtonText(play);
+        UIButton home = BoxStyle.PillButton(panel.SceneObject, "ButtonHome", new Vector2(280f, 52f), BoxStyle.Coral, BoxStyle.CoralShadow, page.ButtonHomeClick);
+        BoxStyle.At(home.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 55f));
+        page.textHome = BoxStyle.ButtonText(home);
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+
+    private static UIText HudText(SceneObject parent, string name, string text, float size, Vector2 offset, UIColor color)
+    {
+        UIText label = UIBuild.Text(parent, name, text, size, color, new Vector2(220f, 40f));
+        label.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), offset, new Vector2(220f, 40f));
+        label.alignment = UITextAlignment.MiddleRight;
+        label.raycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,724 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Track;
+
+namespace Zelvanor.Game.Runflow;
+
+/// <summary>
+/// The main page: the waiting runner on the track, the tap-to-play prompt and the menu, turning into the run's
+/// HUD once a run starts. It resets the world for the next run, places the runner, the chaser and the patrol car,
+/// plays the intro, starts the run and turns the player's swipes (and keys and gamepad) into the runner's
+/// actions. Pointer positions arrive in reference units, 480 × 800 scaled uniformly into the window, so the
+/// swipe thresholds apply as they stand: that is the smaller of the width and height scales, in any window shape.
+/// </summary>
+public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEventHandler
+{
+    public const string TriPlay = "TriPlay";
+    public const string TriReset = "TriReset";
+    private const float DoubleTapDistance = 10f;
+    private const float DoubleTapSeconds = 0.25f;
+    private const float IntroSpeed = 7.5f;
+    private const float CounterInterval = 2.0f;
+    private const float PoliceCarHideDelay = 5.0f;
+    private const float AvatarCheckDelay = 1.0f;
+    private const float ChallengeBannerSeconds = 2.0f;
+    private static readonly Vector2 NoTap = new(-1000f, -1000f);
+
+    // Pages and layers.
+    public SceneObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
+    public SceneObject? containUIMenu, containUIPlay, buttonPause;
+
+    // Texts.
+    public UIText? textTotalSkis, textTotalKeys, textSkis, textKey, textTotalKeySave, textNeedKeys;
+    public UIText? textCoinPlay, textScorePlay, textXPointPlay, textHighScore, textTapToPlay;
+
+    // Panels and boxes.
+    public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelCrackGlass, panelFakeCity;
+    public SceneObject? containMesItems, containButtonBuy;
+    public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox;
+
+    // Runner, chaser, patrol car.
+    public SceneObject? enemyLeft, policeCar;
+    public Vector3 pointStartEnemyLeft = new(1.2f, 0f, -4.5f);
+    public Vector3 pointPoliceCar = new(4f, 0f, -9f);
+    public SceneObject? parentCam, createEnemyLeft, carPolice;
+
+    // State.
+    public Vector2 startPos;
+    public Vector2 oldTap = NoTap;
+    public float minSwipeDistY = 50f, minSwipeDistX = 50f;
+    public float originSwipeDistY = 50f, originSwipeDistX = 50f;
+    public bool firstSwipe;
+    public string oldSwipe = "";
+    public int oldValueSkis, oldValueKeys;
+    public bool mesAniStart;
+    public float timeAniStart = 1.0f, runTimeAniStart;
+    public Vector3 pointHeroTarget, pointEnemyLeftTarget;
+    public int maxTime = 5, Runtime;
+
+    /// <summary>The page's animator: the camera's menu view, and the move into the run view ("TriPlay").</summary>
+    public Animator? animator;
+
+    private Action? resetDoubleTap, effectAddSkisKeys, hideCarPolice, checkAvatarEnemy, hideChallenge;
+
+    /// <summary>The hero of the current run, if one is placed.</summary>
+    public HeroController? Hero => modules.mainCharacter?.GetComponent<HeroController>();
+
+    public EnemyController? Chaser => createEnemyLeft?.GetComponent<EnemyController>();
+
+    private TerrainController? Stream => SceneObject.GetComponent<TerrainController>();
+
+    private CameraController? CameraFollow => SceneObject.GetComponent<CameraController>();
+
+    // ---- creation and start ---------------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        modules.mainPage ??= this;
+        resetDoubleTap = ResetDoubleTap;
+        effectAddSkisKeys = EffectAddSkisKeys;
+        hideCarPolice = HideCarPolice;
+        checkAvatarEnemy = CheckAvatarEnemy;
+        hideChallenge = () => panelChallenge?.SetActive(false);
+        animator ??= SceneObject.GetComponent<Animator>();
+        originSwipeDistY = minSwipeDistY;
+        originSwipeDistX = minSwipeDistX;
+        UpdateValueSensitivity();
+        CopyReferences();
+        ChangeAllLanguage();
+    }
+
+    protected override void Start()
+    {
+        InvokeRepeating(nameof(EffectAddSkisKeys), effectAddSkisKeys!, CounterInterval, CounterInterval);
+        ResetGame(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (modules.mainPage == this)
+        {
+            modules.mainPage = null;
+        }
+    }
+
+    /// <summary>The swipe thresholds follow the sensitivity setting: 48 at the default 60, 40 at 100, 60 at 0.</summary>
+    public void UpdateValueSensitivity()
+    {
+        float d = MathF.Round((50f - modules.valueSensitivity) / 10f * 2f, MidpointRounding.ToEven);
+        minSwipeDistX = originSwipeDistX + d;
+        minSwipeDistY = originSwipeDistY + d;
+    }
+
+    public void UpdateLanguages() => ChangeAllLanguage();
+
+    /// <summary>Every label takes the current language's first font; the prompt and the tutorial their texts.</summary>
+    public void ChangeAllLanguage()
+    {
+        AllLanguages table = modules.allLanguages;
+        int language = modules.indexLanguage;
+        UIFont? font = table.FontA(language);
+        Label.Show(textTapToPlay, font, table.menuTapToPlay[language]);
+        foreach (UIText? label in (ReadOnlySpan<UIText?>)[textTotalSkis, textTotalKeys, textSkis, textKey, textTotalKeySave, textNeedKeys, textCoinPlay, textScorePlay, textXPointPlay, textHighScore])
+        {
+            if (label != null)
+            {
+                label.font = font;
+            }
+        }
+        foreach (string name in (ReadOnlySpan<string>)["TextGuide", "TextHighScore"])
+        {
+            if ((panelGameGuide?.Find(name) ?? panelHighScoreNow?.Find(name))?.GetComponent<UIText>() is { } text)
+            {
+                text.font = font;
+            }
+        }
+    }
+
+    private void CopyReferences()
+    {
+        Modules record = modules;
+        record.containMainGame = containMainGame;
+        record.containHeroConstruct = containHeroConstruct;
+        record.containAchievement = containAchievement;
+        record.containShopItem = containShopItem;
+        record.containHighScore = containHighScore;
+        record.containOpenBox = containOpenBox;
+        record.textCoinPlay = textCoinPlay;
+        record.textScorePlay = textScorePlay;
+        record.textXPointPlay = textXPointPlay;
+        record.textHighScore = textHighScore;
+        record.panelHighScoreNow = panelHighScoreNow;
+        record.panelGameGuide = panelGameGuide;
+        record.panelMissions = panelMissions;
+        record.panelChallenge = panelChallenge;
+        record.panelCrackGlass = panelCrackGlass;
+        record.panelFakeCity = panelFakeCity;
+        record.containMesItems = containMesItems;
+        record.containButtonBuy = containButtonBuy;
+        record.mesSaveMeBox = mesSaveMeBox;
+        record.mesNotEnoughKey = mesNotEnoughKey;
+        record.bonusFirstBox = bonusFirstBox;
+    }
+
+    // ---- reset and characters -------------------------------------------------------------------------------
+
+    /// <summary>Resets the world and the page for the next run.</summary>
+    public void ResetGame(bool checkShowMoreGame)
+    {
+        Modules record = modules;
+        containUIMenu?.SetActive(true);
+        containUIPlay?.SetActive(false);
+        if (textCoinPlay != null)
+        {
+            textCoinPlay.text = "0";
+        }
+        record.PlayAudioClipLoop(record.audioBackgrond, SceneObject);
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.SetTrigger(TriReset);
+        }
+        containMainGame?.SetActive(true);
+        foreach (SceneObject? page in (ReadOnlySpan<SceneObject?>)[containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox])
+        {
+            page?.SetActive(false);
+        }
+        if (textTotalSkis != null)
+        {
+            textTotalSkis.text = record.totalSkis.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (textTotalKeys != null)
+        {
+            textTotalKeys.text = record.totalKey.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        record.ResetGame();
+        Stream?.ResetTerrain();
+        CameraFollow?.CallStart();
+        CreateCharacters();
+        CheckTapNow();
+        record.platform.Store.SetInt(PreferenceKeys.TimePlayGame, record.platform.Store.GetInt(PreferenceKeys.TimePlayGame, 0) + 1);
+    }
+
+    /// <summary>Places the runner, the patrol car and the chaser at the resume point's height.</summary>
+    public void CreateCharacters()
+    {
+        Modules record = modules;
+        Scene scene = SceneObject.Scene!;
+        float h = record.pointHeroTerrain;
+        if (parentCam != null)
+        {
+            parentCam.Transform.Position = new Vector3(0f, h, 0f);
+        }
+        if (record.mainCharacter is { IsDestroyed: false } previous)
+        {
+            scene.Destroy(previous);
+        }
+        record.mainCharacter = null;
+        SceneObject? template = FindHeroTemplate(record.codeHeroUse) ?? FindHeroTemplate(Modules.FirstHeroCode);
+        if (template != null)
+        {
+            SceneObject runner = scene.Instantiate(template, containMainGame);
+            runner.Transform.Position = new Vector3(0f, h + 0.3f, 0f);
+            record.mainCharacter = runner;
+            if (runner.GetComponent<HeroController>() is { } hero)
+            {
+                hero.CallAniMenu(hero.aniActionMenu, 1.0f, true);
+            }
+        }
+        CancelInvoke(nameof(HideCarPolice));
+        if (policeCar != null)
+        {
+            if (carPolice is { IsDestroyed: false })
+            {
+                scene.Destroy(carPolice);
+            }
+            SceneObject? under = Stream is { listShowTerrain.Count: > 0 } stream ? stream.listShowTerrain[0] : null;
+            carPolice = scene.Instantiate(policeCar, under);
+            carPolice.Transform.Position = pointPoliceCar + new Vector3(0f, h, 0f);
+        }
+        if (createEnemyLeft is { IsDestroyed: false })
+        {
+            scene.Destroy(createEnemyLeft);
+        }
+        createEnemyLeft = null;
+        if (enemyLeft != null)
+        {
+            createEnemyLeft = scene.Instantiate(enemyLeft, containMainGame);
+            createEnemyLeft.Transform.Position = pointStartEnemyLeft + new Vector3(0f, h, 0f);
+            if (createEnemyLeft.GetComponent<EnemyController>() is { } chaser)
+            {
+                chaser.CallAniMenu(chaser.aniIdleStart, 1.0f);
+                if (Hero is { } runnerHero)
+                {
+                    runnerHero.enemyController = chaser;
+                }
+            }
+        }
+    }
+
+    // A saved runner code this build lacks starts with the first runner in memory; the save stays as it is.
+    private SceneObject? FindHeroTemplate(string code)
+    {
+        foreach (SceneObject template in modules.listHeroUse)
+        {
+            if (template.GetComponent<HeroController>() is { } hero && hero.idHero == code)
+            {
+                return template;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Starts the run at once when "play" was pressed on another page.</summary>
+    public void CheckTapNow()
+    {
+        if (modules.autoTapPlay)
+        {
+            modules.autoTapPlay = false;
+            ClickPlayGame(false);
+        }
+    }
+
+    /// <summary>Tap to play: the camera moves into the run view, whose end starts the intro.</summary>
+    public void ClickPlayGame(bool playAudio)
+    {
+        Modules record = modules;
+        if (playAudio)
+        {
+            record.PlayAudioClipFree(record.audioTapPlay, false);
+        }
+        record.PlayAudioClipFree(record.audioPoStart, false);
+        animator?.SetTrigger(TriPlay);
+        containUIMenu?.SetActive(false);
+    }
+
+    /// <summary>The camera's move into the run view ends with the event that starts the intro.</summary>
+    public void OnAnimationEvent(string eventName)
+    {
+        if (eventName == nameof(StartMainGame))
+        {
+            StartMainGame();
+        }
+    }
+
+    /// <summary>The intro: called when the move into the run view has played.</summary>
+    public void StartMainGame()
+    {
+        Modules record = modules;
+        record.statusGame = StatusGame.start;
+        record.PlayAudioClipFree(record.audioSurprise, false);
+        if (Hero is { } hero)
+        {
+            pointHeroTarget = hero.Transform.Position;
+            foreach (SceneObject hidden in hero.listObjectHide)
+            {
+                hidden.SetActive(false);
+            }
+            timeAniStart = hero.CallAniMenu(hero.aniOhNoMenu, 1.0f, false);
+            runTimeAniStart = 0f;
+            mesAniStart = true;
+        }
+        if (Chaser is { } chaser)
+        {
+            chaser.CallAniMenu(chaser.aniRun, 1.0f);
+            pointEnemyLeftTarget = new Vector3(chaser.pointX, chaser.Transform.Position.Y, chaser.pointZNear);
+        }
+        Invoke(nameof(HideCarPolice), hideCarPolice!, PoliceCarHideDelay);
+    }
+
+    private void HideCarPolice() => carPolice?.SetActive(false);
+
+    // ---- the frame --------------------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        Modules record = modules;
+        InputSnapshot input = Game.Events.Input;
+        if (Time.TimeScale == 0f)
+        {
+            InputButtonUp();
+            return;
+        }
+        if (input.BackPressed || (input.Actions & InputActions.Pause) != 0)
+        {
+            BackKey(record, pauseOnly: !input.BackPressed);
+        }
+        if (mesAniStart)
+        {
+            RunIntro(record);
+        }
+        if (record.statusGame == StatusGame.play)
+        {
+            ReadActions(input.Actions);
+        }
+        else if (record.statusGame == StatusGame.menu && (input.Actions & (InputActions.Up | InputActions.Special)) != 0
+            && containUIMenu is { ActiveSelf: true } && CheckNoMessageShow())
+        {
+            ClickPlayGame(true);
+        }
+    }
+
+    private void BackKey(Modules record, bool pauseOnly)
+    {
+        if (record.statusGame == StatusGame.play)
+        {
+            ButtonPauseGameClick();
+        }
+        else if (!pauseOnly && record.statusGame == StatusGame.menu && !CheckNoMessageShow())
+        {
+            HintAllMessageBox();
+        }
+    }
+
+    private void RunIntro(Modules record)
+    {
+        HeroController? hero = Hero;
+        float dt = Time.DeltaTime;
+        if (runTimeAniStart < timeAniStart)
+        {
+            if (hero != null)
+            {
+                hero.Transform.Position = MoveTowards(hero.Transform.Position, pointHeroTarget, IntroSpeed * dt);
+            }
+            if (createEnemyLeft != null)
+            {
+                createEnemyLeft.Transform.Position = MoveTowards(createEnemyLeft.Transform.Position, pointEnemyLeftTarget, IntroSpeed * dt);
+            }
+            runTimeAniStart += dt;
+            return;
+        }
+        mesAniStart = false;
+        if (hero != null)
+        {
+            hero.Transform.Position = pointHeroTarget;
+        }
+        record.statusGame = StatusGame.play;
+        containUIPlay?.SetActive(true);
+        buttonPause?.SetActive(!record.startViewOnline);
+        hero?.ReStart();
+        Chaser?.ReStart(firstStart: false);
+        Invoke(nameof(CheckAvatarEnemy), checkAvatarEnemy!, AvatarCheckDelay);
+        if (record.gameGuide == "YES")
+        {
+            if (record.startViewOnline)
+            {
+                record.gameGuide = "NO";
+                return;
+            }
+            panelGameGuide?.SetActive(true);
+            if (panelGameGuide?.Find("TextGuide")?.GetComponent<UIText>() is { } guide)
+            {
+                guide.text = record.allLanguages.playSwipeLeft[record.indexLanguage];
+            }
+            record.distanceEnemy = 2;
+            return;
+        }
+        ShowMissionsChallenge();
+    }
+
+    private void ShowMissionsChallenge()
+    {
+        Modules record = modules;
+        if (record.dataMissionsUse.Length > 0)
+        {
+            panelMissions?.SetActive(true);
+        }
+        if (record.dataChallengeUse.Length > 0)
+        {
+            panelChallenge?.SetActive(true);
+            Invoke("HideChallenge", hideChallenge!, ChallengeBannerSeconds);
+        }
+    }
+
+    /// <summary>The score to beat: rivals when they arrived, else the player's own best after a few seconds of waiting.</summary>
+    public void CheckAvatarEnemy()
+    {
+        Modules record = modules;
+        if (record.fbHighScore.Count > 0)
+        {
+            Runtime = 0;
+            UpdateAvatarEnemy();
+            return;
+        }
+        Runtime++;
+        if (Runtime > maxTime)
+        {
+            Runtime = 0;
+            UpdateAvatarEnemy();
+            return;
+        }
+        Invoke(nameof(CheckAvatarEnemy), checkAvatarEnemy!, AvatarCheckDelay);
+    }
+
+    private void UpdateAvatarEnemy()
+    {
+        Modules record = modules;
+        panelHighScoreNow?.SetActive(true);
+        record.totalScoreNow = record.totalScore;
+        UIText? name = panelHighScoreNow?.Find("TextHighScore")?.GetComponent<UIText>();
+        if (record.fbHighScore.Count > 0)
+        {
+            record.totalScoreNow = record.fbHighScore[^1];
+            if (name != null)
+            {
+                name.text = record.fbNameEnemy[^1].ToUpperInvariant();
+            }
+        }
+        else if (name != null)
+        {
+            name.text = record.allLanguages.playHighScore[record.indexLanguage];
+        }
+    }
+
+    // ---- input ------------------------------------------------------------------------------------------------
+
+    // Keys and the gamepad act directly, without thresholds.
+    private void ReadActions(InputActions actions)
+    {
+        HeroController? hero = Hero;
+        if (hero == null || actions == InputActions.None)
+        {
+            return;
+        }
+        if ((actions & InputActions.Left) != 0)
+        {
+            hero.MoveLeft(true);
+        }
+        if ((actions & InputActions.Right) != 0)
+        {
+            hero.MoveRight(true);
+        }
+        if ((actions & InputActions.Up) != 0)
+        {
+            hero.MoveUp(true);
+        }
+        if ((actions & InputActions.Down) != 0)
+        {
+            hero.MoveDown(true);
+        }
+        if ((actions & InputActions.Special) != 0)
+        {
+            hero.UseSkis();
+        }
+    }
+
+    /// <summary>
+    /// Wires the play area, the screen behind the buttons and boxes: on the menu a tap there is tap to play; during
+    /// a run it reads taps and swipes.
+    /// </summary>
+    public void BindPlayArea(UIPointerTarget area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        area.onDown = pointer =>
+        {
+            if (modules.statusGame == StatusGame.menu && containUIMenu is { ActiveSelf: true } && CheckNoMessageShow())
+            {
+                ClickPlayGame(true);
+            }
+            else if (modules.statusGame == StatusGame.play)
+            {
+                InputButtonDown(pointer.Position);
+            }
+        };
+        area.onHeld = pointer => InputButtonStay(pointer.Position);
+        area.onUp = _ => InputButtonUp();
+    }
+
+    /// <summary>Pointer down on the play area: a first tap, or the second of a double tap (the hoverboard).</summary>
+    public void InputButtonDown(Vector2 position)
+    {
+        if (Vector2.Distance(position, oldTap) > DoubleTapDistance)
+        {
+            oldTap = position;
+            CancelInvoke(nameof(ResetDoubleTap));
+            Invoke(nameof(ResetDoubleTap), resetDoubleTap!, DoubleTapSeconds);
+        }
+        else
+        {
+            Hero?.UseSkis();
+            CancelInvoke(nameof(ResetDoubleTap));
+            ResetDoubleTap();
+        }
+        startPos = position;
+        firstSwipe = true;
+    }
+
+    /// <summary>Pointer held: at most one swipe per touch, once the drag passes the threshold of its main direction.</summary>
+    public void InputButtonStay(Vector2 position)
+    {
+        if (!firstSwipe)
+        {
+            return;
+        }
+        float dx = MathF.Abs(position.X - startPos.X);
+        float dy = MathF.Abs(position.Y - startPos.Y);
+        string swipe;
+        if (dx > dy)
+        {
+            if (dx <= minSwipeDistX || position.X == startPos.X)
+            {
+                return;
+            }
+            swipe = position.X > startPos.X ? "right" : "left";
+        }
+        else
+        {
+            if (dy <= minSwipeDistY || position.Y == startPos.Y)
+            {
+                return;
+            }
+            // Reference y grows upwards.
+            swipe = position.Y > startPos.Y ? "up" : "down";
+        }
+        bool first = oldSwipe.Length == 0;
+        HeroController? hero = Hero;
+        switch (swipe)
+        {
+            case "right":
+                hero?.MoveRight(first);
+                break;
+            case "left":
+                hero?.MoveLeft(first);
+                break;
+            case "up":
+                hero?.MoveUp(first);
+                break;
+            default:
+                hero?.MoveDown(first);
+                break;
+        }
+        oldSwipe = swipe;
+        firstSwipe = false;
+    }
+
+    public void InputButtonUp()
+    {
+        firstSwipe = false;
+        oldSwipe = "";
+    }
+
+    private void ResetDoubleTap() => oldTap = NoTap;
+
+    // ---- boxes and counters -----------------------------------------------------------------------------------
+
+    /// <summary>Opens the pause box (not during an online race).</summary>
+    public void ButtonPauseGameClick()
+    {
+        Modules record = modules;
+        if (record.startViewOnline || mesPauseGame == null || mesPauseGame.ActiveSelf)
+        {
+            return;
+        }
+        record.PlayAudioClipFree(record.audioButton, false);
+        BoxAnimations.Open(mesPauseGame);
+        mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
+    }
+
+    /// <summary>Opens the settings box.</summary>
+    public void ButtonSettingClick()
+    {
+        Modules record = modules;
+        if (mesSetting == null)
+        {
+            return;
+        }
+        record.PlayAudioClipFree(record.audioButton, false);
+        BoxAnimations.Open(mesSetting);
+        mesSetting.GetComponent<MessageSetting>()?.StartShowMessage();
+    }
+
+    /// <summary>True when none of the game's boxes is showing.</summary>
+    public bool CheckNoMessageShow()
+    {
+        foreach (SceneObject? box in Boxes)
+        {
+            if (box is { ActiveSelf: true })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void HintAllMessageBox()
+    {
+        foreach (SceneObject? box in Boxes)
+        {
+            box?.SetActive(false);
+        }
+    }
+
+    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, listLanguageBox, mesCountTime, bonusFirstBox];
+
+    public void UpdateKeys()
+    {
+        if (textTotalKeySave != null)
+        {
+            textTotalKeySave.text = modules.totalKey.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateNeedKeys(int total)
+    {
+        if (textNeedKeys != null)
+        {
+            textNeedKeys.text = modules.allLanguages.playKeyNeed[modules.indexLanguage] + " " + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void EffectAddSkisKeys()
+    {
+        Modules record = modules;
+        if (record.statusGame != StatusGame.menu)
+        {
+            return;
+        }
+        if (record.totalSkis != oldValueSkis)
+        {
+            oldValueSkis = record.totalSkis;
+            if (textSkis != null)
+            {
+                textSkis.text = oldValueSkis.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        if (record.totalKey != oldValueKeys)
+        {
+            oldValueKeys = record.totalKey;
+            if (textKey != null)
+            {
+                textKey.text = oldValueKeys.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    // A desktop window keeps running when it loses focus: during a run, losing it opens the pause box.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && modules.statusGame == StatusGame.play)
+        {
+            ButtonPauseGameClick();
+        }
+    }
+
+    // Closing the window during a run keeps what the run earned, as going home from the pause box does.
+    protected override void OnApplicationQuit()
+    {
+        if (modules.statusGame is StatusGame.play or StatusGame.over or StatusGame.pause)
+        {
+            modules.EndRunWithoutResults();
+        }
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        Vector3 delta = target - current;
+        float distance = delta.Length();
+        return distance <= maxDistance || distance == 0f ? target : current + delta / distance * maxDistance;
+    }
+}

@@ -1,0 +1,64 @@
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.Runflow;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Game.Tests.Runflow;
+
+/// <summary>The real game, headless, brought through loading to its main page's menu; the tutorial is done.</summary>
+internal sealed class MainPageRig
+{
+    public MainPageRig(bool autoPlay = false, string gameGuide = "NO")
+    {
+        var store = new MemoryPreferenceStore();
+        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay }, new GamePlatform
+        {
+            Store = store,
+            Device = new FixedDeviceIdentity("page0001"),
+            Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
+        }, seed: 9);
+        StepUntil(() => Game.Loop.ActiveScene?.Name == MainScene.Name && Modules.mainPage != null && Hero != null, 60 * 20);
+        Modules.gameGuide = gameGuide;
+        Step(5);
+    }
+
+    public ZelvanorGame Game { get; }
+
+    public Modules Modules => Game.Modules;
+
+    public PageMainGame Page => Modules.mainPage!;
+
+    public HeroController? Hero => Modules.mainCharacter?.GetComponent<HeroController>();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Game.RunFrame(HeadlessHost.FrameSeconds);
+        }
+    }
+
+    public int StepUntil(Func<bool> done, int limit = 600)
+    {
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (done())
+            {
+                return frame;
+            }
+            Step();
+        }
+        throw new TimeoutException($"not done after {limit} frames; status {Modules.statusGame}");
+    }
+
+    /// <summary>Taps to play and waits through the camera's move and the intro until the run plays.</summary>
+    public void StartRun()
+    {
+        Page.ClickPlayGame(true);
+        StepUntil(() => Modules.statusGame == StatusGame.play, 60 * 6);
+    }
+
+    public CameraController? Camera => Game.Loop.ActiveScene?.Find(CameraView.MainCameraName)?.GetComponent<CameraController>();
+}
