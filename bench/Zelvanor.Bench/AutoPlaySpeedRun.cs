@@ -11,7 +11,7 @@ namespace Zelvanor.Bench;
 /// <c>--autoplay-speed [--seconds 300]</c>: the whole game played headless by the bot on this thread — menu,
 /// intro, runs, crashes, revives with keys, the result page and the next run. It prints simulated seconds per
 /// wall second, how many runs the bot played and how long they lasted, and the bytes allocated per frame while
-/// a run is in play.
+/// a run is in play. With <c>--events</c> it also prints each change of the game's phase with its frame.
 /// </summary>
 internal static class AutoPlaySpeedRun
 {
@@ -21,6 +21,7 @@ internal static class AutoPlaySpeedRun
     {
         int at = Array.IndexOf(args, "--seconds");
         int seconds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 300;
+        bool events = args.Contains("--events");
         var game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
         {
             Store = new MemoryPreferenceStore(),
@@ -60,6 +61,12 @@ internal static class AutoPlaySpeedRun
             if (now == StatusGame.menu && last != StatusGame.menu)
             {
                 runsEnded++;
+            }
+            if (events && now != last)
+            {
+                var hero = game.Modules.mainCharacter?.GetComponent<Zelvanor.Game.Runner.HeroController>();
+                string how = hero == null ? "" : $", runner {hero.statusHero} at {hero.Transform.Position.X:F1},{hero.Transform.Position.Y:F1} after a {hero.typeCollider} contact";
+                Console.WriteLine($"frame {frame + 1}: {last} -> {now} (score {game.Modules.scorePlayer:F0}, keys {game.Modules.totalKey}{how})");
             }
             last = now;
             if (game.HasQuit)

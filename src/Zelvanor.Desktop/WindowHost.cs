@@ -55,7 +55,7 @@ internal static class WindowHost
         fonts.LoadLanguage(game.Modules.indexLanguage);
         var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
-        var frameTimes = new FrameTimer(options.WatchesTrack);
+        var frameTimes = new FrameTimer(options.WatchesTrack || options.AutoPlay);
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)

@@ -43,6 +43,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_bot_plays_the_game_in_the_window_from_the_menu_into_a_run()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-autoplay-").FullName;
+
+        var result = ProgramRunner.Run(windowed: true,
+            "--autoplay", "--fps", "0", "--frames", "1500", "--seed", "5", "--no-ads", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("game quit after 1500 frames", result.Output);
+        Assert.Contains("track frames:", result.Output);
+        Assert.DoesNotContain("Exception", result.Output);
+    }
+
+    [Fact]
     public void The_headless_host_runs_the_same_game_and_keeps_its_saves_in_the_data_dir()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-headless-").FullName;

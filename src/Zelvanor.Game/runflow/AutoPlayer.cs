@@ -214,10 +214,12 @@ public sealed class AutoPlayer : GameBehaviour
     }
 
     private const float SegmentWidth = 5f;
+    private const int ThinkSteps = 60;
 
     private static void Decide(Modules record, PageMainGame page)
     {
-        if (page.mesSaveMeBox?.GetComponent<MessageSaveMe>() is not { mesShow: true } offer)
+        // A moment's thought first, as a player takes: the offer runs about 3 s.
+        if (page.mesSaveMeBox?.GetComponent<MessageSaveMe>() is not { mesShow: true } offer || offer.tunTime < ThinkSteps)
         {
             return;
         }

@@ -4,6 +4,7 @@ using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Runner;
+using Zelvanor.Game.Runner.Characters;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Track;
 
@@ -241,6 +242,10 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
             SceneObject? under = Stream is { listShowTerrain.Count: > 0 } stream ? stream.listShowTerrain[0] : null;
             carPolice = scene.Instantiate(policeCar, under);
             carPolice.Transform.Position = pointPoliceCar + new Vector3(0f, h, 0f);
+            if (carPolice.GetComponent<PatrolCarBody>() is { aniCar: { } player, aniWait: { } wait })
+            {
+                player.Play(wait, 1f, loop: true);
+            }
         }
         if (createEnemyLeft is { IsDestroyed: false })
         {
@@ -328,6 +333,11 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         {
             chaser.CallAniMenu(chaser.aniRun, 1.0f);
             pointEnemyLeftTarget = new Vector3(chaser.pointX, chaser.Transform.Position.Y, chaser.pointZNear);
+        }
+        // The patrol car pulls away as the chase begins.
+        if (carPolice?.GetComponent<PatrolCarBody>() is { aniCar: { } car, aniDriveOff: { } driveOff })
+        {
+            car.Play(driveOff, 1f, loop: false);
         }
         Invoke(nameof(HideCarPolice), hideCarPolice!, PoliceCarHideDelay);
     }

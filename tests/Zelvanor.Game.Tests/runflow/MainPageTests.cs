@@ -140,4 +140,29 @@ public class MainPageTests
         Assert.True(rig.Page.mesPauseGame!.ActiveSelf);
         Assert.Equal(0f, rig.Game.Loop.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_bot_plays_runs_one_after_another_through_the_tutorial_crashes_and_the_result_page()
+    {
+        var rig = new MainPageRig(autoPlay: true, gameGuide: "YES");
+        int menus = 0;
+        StatusGame last = rig.Modules.statusGame;
+        float best = 0f;
+        for (int frame = 0; frame < 60 * 240; frame++)
+        {
+            rig.Step();
+            StatusGame now = rig.Modules.statusGame;
+            if (now == StatusGame.menu && last != StatusGame.menu)
+            {
+                menus++;
+            }
+            best = MathF.Max(best, rig.Modules.scorePlayer);
+            last = now;
+        }
+
+        Assert.Equal("NO", rig.Modules.gameGuide);
+        Assert.True(menus >= 1, "no run ended and came back to the menu");
+        Assert.True(best > 300f, $"the best run scored only {best}");
+        Assert.False(rig.Game.HasQuit);
+    }
 }
