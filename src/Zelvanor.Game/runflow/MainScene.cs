@@ -82,6 +82,9 @@ public static class MainScene
         // Until the new-best and mystery-box pages exist, every run ends on the result page.
         SceneObject result = ResultPage(root);
         page.containAchievement = page.containHighScore = page.containOpenBox = result;
+        page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
+        page.containShopItem = StandInPage(root, "PageShopItems", nameof(AllLanguages.menuShop), nameof(AllLanguages.shopDetailUpgrades));
+        page.missionsBox = StandInBox(root, "MissionsBox", nameof(AllLanguages.menuMissions), nameof(AllLanguages.menuNoteMissions));
         LoadingScene.EffectPanel(root, startOpen: true);
 
         page.enemyLeft = chaserTemplate?.Invoke();
@@ -157,6 +160,21 @@ public static class MainScene
         var breathe = new AnimationClip("Pulse", 1.4f, loop: true)
             .AddTrack(AnimatedProperty.UIScale, new AnimationCurve(new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(0.7f, 1.08f, KeyInterpolation.Smooth), new Keyframe(1.4f, 1f, KeyInterpolation.Smooth)));
         pulse.controller = new AnimatorController("TapToPlay").AddState("Pulse", breathe);
+
+        // The menu's row of buttons above the prompt.
+        (string Name, string Key, Action Click, UIColor Face, UIColor Shadow)[] row =
+        [
+            ("ButtonHero", nameof(AllLanguages.menuHero), page.ButtonHeroClick, BoxStyle.Blue, BoxStyle.BlueShadow),
+            ("ButtonShop", nameof(AllLanguages.menuShop), page.ButtonShopClick, BoxStyle.Green, BoxStyle.GreenShadow),
+            ("ButtonMissions", nameof(AllLanguages.menuMissions), page.ButtonMissionsClick, BoxStyle.Banner, BoxStyle.BannerShadow),
+            ("ButtonTopRun", nameof(AllLanguages.menuTopRun), page.ButtonRankingClick, BoxStyle.Coral, BoxStyle.CoralShadow),
+        ];
+        for (int i = 0; i < row.Length; i++)
+        {
+            UIButton button = BoxStyle.PillButton(menu.SceneObject, row[i].Name, new Vector2(108f, 48f), row[i].Face, row[i].Shadow, row[i].Click, 16f);
+            button.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 114f, 262f), new Vector2(108f, 53f));
+            TableLabel.Add(BoxStyle.ButtonText(button), row[i].Key);
+        }
 
         page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), new UIColor(90, 220, 255));
         page.textTotalSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), new UIColor(250, 90, 180));
@@ -240,6 +258,45 @@ public static class MainScene
         arrow.raycastTarget = false;
         guide.SceneObject.SetActive(false);
         page.panelGameGuide = guide.SceneObject;
+    }
+
+    // A page still to come: a shade over the world, its title and a note, and the way home.
+    private static SceneObject StandInPage(SceneObject root, string name, string titleKey, string noteKey)
+    {
+        UIImage shade = UIBuild.Image(root, name, new UIColor(10, 14, 30, 210));
+        shade.Rect.Stretch();
+        SceneObject entry = UIBuild.Element(shade.SceneObject, CameraView.MainCameraName).SceneObject;
+        PageStandIn standIn = entry.AddComponent<PageStandIn>();
+        standIn.titleKey = titleKey;
+        standIn.noteKey = noteKey;
+        standIn.container = shade.SceneObject;
+        (SceneObject box, UIImage panel) = BoxStyle.Box(shade.SceneObject, "Panel", new Vector2(380f, 300f), panelDrop: 0f);
+        box.SetActive(true);
+        Fill(standIn, panel);
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+
+    private static SceneObject StandInBox(SceneObject root, string name, string titleKey, string noteKey)
+    {
+        (SceneObject box, UIImage panel) = BoxStyle.Box(root, name, new Vector2(380f, 300f), panelDrop: 0f);
+        PageStandIn standIn = box.AddComponent<PageStandIn>();
+        standIn.titleKey = titleKey;
+        standIn.noteKey = noteKey;
+        standIn.container = box;
+        standIn.isBox = true;
+        Fill(standIn, panel);
+        return box;
+    }
+
+    private static void Fill(PageStandIn standIn, UIImage panel)
+    {
+        standIn.textTitle = BoxStyle.TitleBanner(panel);
+        standIn.textNote = UIBuild.Text(panel.SceneObject, "TextNote", "", BoxStyle.LabelSize, BoxStyle.Ink, new Vector2(330f, 140f));
+        BoxStyle.At(standIn.textNote.Rect, 0.5f, 1f, new Vector2(0f, -120f));
+        UIButton back = BoxStyle.PillButton(panel.SceneObject, "ButtonBack", new Vector2(260f, 56f), BoxStyle.Coral, BoxStyle.CoralShadow, standIn.ButtonBackClick);
+        BoxStyle.At(back.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 55f));
+        standIn.textBack = BoxStyle.ButtonText(back);
     }
 
     private static SceneObject ResultPage(SceneObject root)

@@ -41,7 +41,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     // Panels and boxes.
     public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelCrackGlass, panelFakeCity;
     public SceneObject? containMesItems, containButtonBuy;
-    public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox;
+    public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox, missionsBox;
 
     // Runner, chaser, patrol car.
     public SceneObject? enemyLeft, policeCar;
@@ -643,6 +643,41 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         mesSetting.GetComponent<MessageSetting>()?.StartShowMessage();
     }
 
+    /// <summary>The characters page.</summary>
+    public void ButtonHeroClick()
+    {
+        OpenPage(containHeroConstruct);
+        modules.shopPagePlacement = ShopPagePlacement.Menu;
+    }
+
+    public void ButtonShopClick() => OpenPage(containShopItem);
+
+    /// <summary>The rankings: the result page showing the totals.</summary>
+    public void ButtonRankingClick() => OpenPage(containAchievement);
+
+    public void ButtonMissionsClick()
+    {
+        if (missionsBox == null)
+        {
+            return;
+        }
+        modules.PlayAudioClipFree(modules.audioButton, false);
+        BoxAnimations.Open(missionsBox);
+        missionsBox.GetComponent<IPageStart>()?.CallStart();
+    }
+
+    private void OpenPage(SceneObject? page)
+    {
+        if (page == null)
+        {
+            return;
+        }
+        modules.PlayAudioClipFree(modules.audioButton, false);
+        containMainGame?.SetActive(false);
+        page.SetActive(true);
+        page.Find(Engine.Rendering.CameraView.MainCameraName)?.GetComponent<IPageStart>()?.CallStart();
+    }
+
     /// <summary>True when none of the game's boxes is showing.</summary>
     public bool CheckNoMessageShow()
     {
@@ -664,7 +699,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, listLanguageBox, mesCountTime, bonusFirstBox];
+    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, listLanguageBox, mesCountTime, bonusFirstBox, missionsBox];
 
     public void UpdateKeys()
     {

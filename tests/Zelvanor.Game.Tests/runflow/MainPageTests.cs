@@ -165,4 +165,22 @@ public class MainPageTests
         Assert.True(best > 300f, $"the best run scored only {best}");
         Assert.False(rig.Game.HasQuit);
     }
+
+    [Fact]
+    public void The_menu_buttons_open_their_pages_in_place_of_the_main_page_and_home_brings_the_menu_back()
+    {
+        var rig = new MainPageRig();
+        rig.Page.ButtonHeroClick();
+        Assert.True(rig.Page.containHeroConstruct!.ActiveSelf);
+        Assert.False(rig.Page.containMainGame!.ActiveSelf);
+
+        rig.Page.containHeroConstruct.Find("MainCamera")!.GetComponent<PageStandIn>()!.ButtonBackClick();
+        rig.Step();
+        Assert.False(rig.Page.containHeroConstruct.ActiveSelf);
+        Assert.True(rig.Page.containMainGame.ActiveSelf);
+        Assert.Equal(StatusGame.menu, rig.Modules.statusGame);
+
+        rig.Page.ButtonMissionsClick();
+        Assert.False(rig.Page.CheckNoMessageShow());
+    }
 }
