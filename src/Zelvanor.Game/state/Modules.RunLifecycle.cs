@@ -94,6 +94,10 @@ public sealed partial class Modules
         if (hero != null && mainCharacter != null)
         {
             hero.ClearAround(mainCharacter.Transform.Position, rangeReborn * speedGame);
+        }
+        mainPage?.Chaser?.ReStart(firstStart: false);
+        if (hero != null)
+        {
             hero.statusHero = StatusHero.run;
         }
     }
