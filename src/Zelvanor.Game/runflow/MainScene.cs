@@ -256,6 +256,7 @@ public static class MainScene
         UIText arrow = UIBuild.Text(guide.SceneObject, "ArrowGuide", "<", 40f, Gold, new Vector2(60f, 50f));
         arrow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(60f, 50f));
         arrow.raycastTarget = false;
+        arrow.SceneObject.AddComponent<GuideArrow>().arrow = arrow;
         guide.SceneObject.SetActive(false);
         page.panelGameGuide = guide.SceneObject;
     }
