@@ -11,7 +11,7 @@ namespace Zelvanor.Bench;
 /// <c>--autoplay-speed [--seconds 300]</c>: the whole game played headless by the bot on this thread — menu,
 /// intro, runs, crashes, revives with keys, the result page and the next run. It prints simulated seconds per
 /// wall second, how many runs the bot played and how long they lasted, and the bytes allocated per frame while
-/// a run is in play. With <c>--events</c> it also prints each change of the game's phase with its frame.
+/// a run is in play, and how long start-up took (loading, the menu, the first run's set-up) apart from the rest. With <c>--events</c> it also prints each change of the game's phase with its frame.
 /// </summary>
 internal static class AutoPlaySpeedRun
 {
@@ -32,23 +32,33 @@ internal static class AutoPlaySpeedRun
         game.Modules.totalKey = 3;
         int frames = seconds * 60;
         int playFrames = 0;
-        long playBytes = 0, playMost = 0;
+        long playBytes = 0, playMost = 0, playTicks = 0;
         float longest = 0f, runStart = 0f;
         int runsEnded = 0;
         StatusGame last = StatusGame.menu;
+        TimeSpan firstPlay = TimeSpan.Zero;
+        int firstPlayFrame = -1;
         var wall = Stopwatch.StartNew();
         for (int frame = 0; frame < frames; frame++)
         {
             bool playing = game.Modules.statusGame == StatusGame.play;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long started = Stopwatch.GetTimestamp();
             game.RunFrame(HeadlessHost.FrameSeconds);
+            long took = Stopwatch.GetTimestamp() - started;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             StatusGame now = game.Modules.statusGame;
             if (playing && now == StatusGame.play)
             {
                 playFrames++;
+                playTicks += took;
                 playBytes += bytes;
                 playMost = Math.Max(playMost, bytes);
+            }
+            if (now == StatusGame.play && firstPlayFrame < 0)
+            {
+                firstPlayFrame = frame + 1;
+                firstPlay = wall.Elapsed;
             }
             if (now == StatusGame.play && last is StatusGame.start)
             {
@@ -79,8 +89,17 @@ internal static class AutoPlaySpeedRun
         double wallSeconds = wall.Elapsed.TotalSeconds;
         int runs = game.Loop.ActiveScene?.Find("MainCamera")?.GetComponent<AutoPlayer>()?.Runs ?? 0;
         Console.WriteLine($"{seconds} simulated s in {wallSeconds:F2} wall s: {seconds / wallSeconds:F0}x real time ({wall.Elapsed.TotalMicroseconds / frames:F1} us a frame, loading included)");
+        if (firstPlayFrame > 0)
+        {
+            double after = (wall.Elapsed - firstPlay).TotalSeconds;
+            double simulated = (frames - firstPlayFrame) / 60.0;
+            Console.WriteLine($"start-up to the first frame of play: {firstPlay.TotalSeconds:F2} wall s ({firstPlayFrame} frames); from there on {simulated / after:F0}x real time ({after * 1e6 / Math.Max(1, frames - firstPlayFrame):F1} us a frame)");
+        }
         Console.WriteLine($"{runs} runs started, {runsEnded} back to the menu, longest stretch of play {longest:F1} s, best score {game.Modules.totalScore:F0}");
         Console.WriteLine($"during play: {(double)playBytes / Math.Max(1, playFrames):F1} bytes a frame on average, {playMost} at most, over {playFrames} frames");
+        double playMicros = playTicks * 1e6 / Stopwatch.Frequency;
+        double otherMicros = (wall.Elapsed.TotalMicroseconds - playMicros) / Math.Max(1, frames - playFrames);
+        Console.WriteLine($"a frame of play took {playMicros / Math.Max(1, playFrames):F1} us on average, any other frame (loading, menu, crash, offer, count-down, results) {otherMicros:F1} us");
         return 0;
     }
 }

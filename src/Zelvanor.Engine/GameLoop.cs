@@ -74,6 +74,8 @@ public sealed class GameLoop
 
     internal TaskScheduler Tasks { get; } = new();
 
+    internal Animation.ClipBindingPool ClipBindings { get; } = new();
+
     public void RunFrame(double realDeltaSeconds)
     {
         if (!double.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0)

@@ -155,11 +155,14 @@ public sealed class SceneObject
     }
 
     /// <summary>Direct child with this name (active or not), or null.</summary>
-    public SceneObject? Find(string name)
+    public SceneObject? Find(string name) => Find(name.AsSpan());
+
+    /// <summary>First child with this name, or null; for one part of a path without cutting it out.</summary>
+    public SceneObject? Find(ReadOnlySpan<char> name)
     {
         for (int i = 0; i < children.Count; i++)
         {
-            if (string.Equals(children[i].Name, name, StringComparison.Ordinal))
+            if (name.SequenceEqual(children[i].Name))
             {
                 return children[i];
             }

@@ -268,6 +268,11 @@ public sealed class Transform
 
     private static float NormalizeAngle(float degrees)
     {
+        // Most angles set are in range already; the remainder would give them back unchanged.
+        if (degrees >= 0f && degrees < 360f)
+        {
+            return degrees;
+        }
         float a = degrees % 360f;
         if (a < 0f)
         {

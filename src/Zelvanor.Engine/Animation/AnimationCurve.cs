@@ -4,6 +4,7 @@ namespace Zelvanor.Engine.Animation;
 public sealed class AnimationCurve
 {
     private readonly Keyframe[] keys;
+    private int lastSegmentEnd = 1;
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -37,22 +38,45 @@ public sealed class AnimationCurve
         {
             return keys[0].Value;
         }
+        int i = SegmentEnd(time);
+        if (i < 0)
+        {
+            return keys[^1].Value;
+        }
+        Keyframe a = keys[i - 1], b = keys[i];
+        float t = (time - a.Time) / (b.Time - a.Time);
+        return a.Interpolation switch
+        {
+            KeyInterpolation.Constant => a.Value,
+            KeyInterpolation.Smooth => a.Value + (b.Value - a.Value) * (t * t * (3f - 2f * t)),
+            KeyInterpolation.Spline => Spline(i, t),
+            _ => a.Value + (b.Value - a.Value) * t,
+        };
+    }
+
+    // The first key later than time (time is past the first key), or -1 when there is none. A playing clip asks
+    // for the same segment or the next one frame after frame, so the last answer is tried before the keys are
+    // walked; a curve shared by several players only loses the shortcut.
+    private int SegmentEnd(float time)
+    {
+        int last = lastSegmentEnd;
+        for (int i = last; i <= last + 1 && i < keys.Length; i++)
+        {
+            if (time < keys[i].Time && keys[i - 1].Time <= time)
+            {
+                lastSegmentEnd = i;
+                return i;
+            }
+        }
         for (int i = 1; i < keys.Length; i++)
         {
             if (time < keys[i].Time)
             {
-                Keyframe a = keys[i - 1], b = keys[i];
-                float t = (time - a.Time) / (b.Time - a.Time);
-                return a.Interpolation switch
-                {
-                    KeyInterpolation.Constant => a.Value,
-                    KeyInterpolation.Smooth => a.Value + (b.Value - a.Value) * (t * t * (3f - 2f * t)),
-                    KeyInterpolation.Spline => Spline(i, t),
-                    _ => a.Value + (b.Value - a.Value) * t,
-                };
+                lastSegmentEnd = i;
+                return i;
             }
         }
-        return keys[^1].Value;
+        return -1;
     }
 
     /// <summary>The cubic between keys <paramref name="i"/> − 1 and <paramref name="i"/>, its slopes taken from their neighbours (an end key is its own neighbour).</summary>

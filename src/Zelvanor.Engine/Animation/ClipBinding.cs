@@ -13,7 +13,8 @@ internal sealed class ClipBinding
     public const int Channels = 9;
 
     private readonly AnimationClip clip;
-    private readonly SceneObject owner;
+    private readonly int trackCount;
+    private SceneObject owner;
     private readonly string[] paths;
     private readonly SceneObject?[] targets;
     private readonly AnimationCurve?[] curves;
@@ -27,6 +28,7 @@ internal sealed class ClipBinding
     {
         this.clip = clip;
         this.owner = owner;
+        trackCount = clip.Tracks.Count;
         var distinct = new List<string>();
         IReadOnlyList<AnimationTrack> tracks = clip.Tracks;
         for (int i = 0; i < tracks.Count; i++)
@@ -57,6 +59,24 @@ internal sealed class ClipBinding
     }
 
     public AnimationClip Clip => clip;
+
+    /// <summary>Lets go of the objects bound, so a kept binding holds no destroyed part alive.</summary>
+    public void Release() => Array.Clear(targets);
+
+    /// <summary>
+    /// Binds the clip to the objects of <paramref name="newOwner"/> instead, as a new binding would be; false (and
+    /// nothing changed) when the clip has gained tracks since this binding was made.
+    /// </summary>
+    public bool Rebind(SceneObject newOwner)
+    {
+        if (clip.Tracks.Count != trackCount)
+        {
+            return false;
+        }
+        owner = newOwner;
+        Resolve();
+        return true;
+    }
 
     /// <summary>Takes the values the unkeyed channels keep and, for a fade, the pose to fade from.</summary>
     public void Begin()
@@ -143,7 +163,7 @@ internal sealed class ClipBinding
             {
                 foreach (Range part in path.AsSpan().Split('/'))
                 {
-                    at = at?.Find(path[part]);
+                    at = at?.Find(path.AsSpan(part));
                 }
             }
             targets[i] = at;

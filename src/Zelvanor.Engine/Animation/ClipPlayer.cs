@@ -11,7 +11,8 @@ namespace Zelvanor.Engine.Animation;
 /// The pose is sampled once per frame, in the late update: the game's frame updates decide what plays, and every
 /// one of them reads the same "is a clip playing" for the frame whatever order they run in; the pose drawn is the
 /// one of this frame's time. On the game's clock (<see cref="updateMode"/>) a time scale of 0 freezes it. Each clip
-/// is bound to its objects the first time this player plays it, so a playing clip costs no allocation.
+/// is bound to its objects the first time this player plays it, so a playing clip costs no allocation; a destroyed
+/// player leaves its bindings to the next one that plays the same clips.
 /// </para>
 /// </summary>
 public sealed class ClipPlayer : Component
@@ -73,7 +74,7 @@ public sealed class ClipPlayer : Component
         }
         if (!bindings.TryGetValue(clip, out ClipBinding? bound))
         {
-            bound = new ClipBinding(clip, SceneObject);
+            bound = SceneObject.Scene?.GameLoop?.ClipBindings.Take(clip, SceneObject) ?? new ClipBinding(clip, SceneObject);
             bindings.Add(clip, bound);
         }
         bool blend = fadeSeconds > 0f && binding != null;
@@ -119,6 +120,20 @@ public sealed class ClipPlayer : Component
     protected override void LateUpdate()
     {
         Advance(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        // The next player of these clips (the runner of the next run) takes the bindings over.
+        if (SceneObject.Scene?.GameLoop is { } loop)
+        {
+            foreach (ClipBinding bound in bindings.Values)
+            {
+                loop.ClipBindings.Give(bound);
+            }
+        }
+        bindings.Clear();
+        binding = null;
     }
 
     protected override void ResetAfterCopy()

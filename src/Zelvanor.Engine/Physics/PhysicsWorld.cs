@@ -941,7 +941,11 @@ public sealed class PhysicsWorld : IDisposable
         previousTriggerOverlaps.Clear();
         previousTriggerOverlapSet.Clear();
         previousTriggerOverlaps.AddRange(triggerOverlaps);
-        previousTriggerOverlapSet.UnionWith(triggerOverlapSet);
+        // Added one by one: UnionWith into an empty set rebuilds its arrays from the other set's, every step.
+        for (int i = 0; i < triggerOverlaps.Count; i++)
+        {
+            previousTriggerOverlapSet.Add(triggerOverlaps[i]);
+        }
         triggerOverlaps.Clear();
         triggerOverlapSet.Clear();
     }

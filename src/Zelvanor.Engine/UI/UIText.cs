@@ -7,7 +7,32 @@ namespace Zelvanor.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    public string text = "";
+    private string textValue = "";
+    private char[]? pendingChars;
+    private int pendingLength;
+    private bool charsPending;
+
+    /// <summary>
+    /// What the element shows. After <see cref="SetText"/> the string is made the first time it is read, so a
+    /// label nobody draws (the headless game) never allocates one.
+    /// </summary>
+    public string text
+    {
+        get
+        {
+            if (charsPending)
+            {
+                textValue = new string(pendingChars!, 0, pendingLength);
+                charsPending = false;
+            }
+            return textValue;
+        }
+        set
+        {
+            textValue = value;
+            charsPending = false;
+        }
+    }
 
     public UIFont? font;
 
@@ -25,6 +50,27 @@ public sealed class UIText : UIGraphic
 
     private UITextLayout? layout;
     private LayoutKey builtFor;
+
+    /// <summary>
+    /// Shows <paramref name="characters"/> without making a string now: they are kept in a buffer the element
+    /// reuses, and <see cref="text"/> turns them into one when it is next read. The same characters again change
+    /// nothing, so the layout is not rebuilt for them.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        ReadOnlySpan<char> shown = charsPending ? pendingChars.AsSpan(0, pendingLength) : textValue.AsSpan();
+        if (characters.SequenceEqual(shown))
+        {
+            return;
+        }
+        if (pendingChars == null || pendingChars.Length < characters.Length)
+        {
+            pendingChars = new char[Math.Max(16, characters.Length)];
+        }
+        characters.CopyTo(pendingChars);
+        pendingLength = characters.Length;
+        charsPending = true;
+    }
 
     /// <summary>
     /// The text's lines for its rectangle as it now stands, rebuilt only when something that shapes it changed

@@ -25,6 +25,9 @@ public sealed class AutoPlayer : GameBehaviour
     private const float SeeAhead = 1.6f;
 
     private readonly List<BoxCollider> colliders = [];
+    // Per segment, its solid boxes that belong to an obstacle, active or not, in the depth-first order the tree
+    // holds them; a segment's tree never changes once the pool built it.
+    private readonly Dictionary<SceneObject, SolidBox[]> solids = [];
     private float menuTime;
 
     /// <summary>Runs started by the bot.</summary>
@@ -172,6 +175,28 @@ public sealed class AutoPlayer : GameBehaviour
 
     private readonly record struct Obstacle(ObstacleKind Kind, float Distance);
 
+    private readonly record struct SolidBox(BoxCollider Collider, BarrierInformation Barrier);
+
+    private SolidBox[] Solids(SceneObject segment)
+    {
+        if (!solids.TryGetValue(segment, out SolidBox[]? boxes))
+        {
+            segment.GetComponentsInChildren(colliders, includeInactive: true);
+            var found = new List<SolidBox>();
+            foreach (BoxCollider collider in colliders)
+            {
+                if (collider.SceneObject.GetComponent<BarrierInformation>() is { } barrier)
+                {
+                    found.Add(new SolidBox(collider, barrier));
+                }
+            }
+            colliders.Clear();
+            boxes = [.. found];
+            solids.Add(segment, boxes);
+        }
+        return boxes;
+    }
+
     // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
     private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero)
     {
@@ -180,11 +205,15 @@ public sealed class AutoPlayer : GameBehaviour
         for (int s = 0; s < stream.listShowTerrain.Count; s++)
         {
             SceneObject segment = stream.listShowTerrain[s];
-            segment.GetComponentsInChildren(colliders);
-            for (int i = 0; i < colliders.Count; i++)
+            if (!segment.ActiveInHierarchy)
             {
-                BoxCollider collider = colliders[i];
-                if (collider.IsTrigger || collider.SceneObject.GetComponent<BarrierInformation>() is not { neverDestroy: false } barrier)
+                continue;
+            }
+            SolidBox[] boxes = Solids(segment);
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                (BoxCollider collider, BarrierInformation barrier) = boxes[i];
+                if (collider.IsTrigger || barrier.neverDestroy || !collider.SceneObject.ActiveInHierarchy)
                 {
                     continue;
                 }
@@ -209,7 +238,6 @@ public sealed class AutoPlayer : GameBehaviour
                 nearest = new Obstacle(kind, distance);
             }
         }
-        colliders.Clear();
         return nearest;
     }
 

@@ -317,7 +317,7 @@ public sealed partial class HeroController
     /// <summary>Collects the obstacles within reach, for the move back to test.</summary>
     public void GetCollWhenBack()
     {
-        listCollCheck = [];
+        // The query empties the list first, so the one list serves every stumble.
         GameLoop.Physics.OverlapSphere(Transform.Position, ObstacleCollectRadius, 1 << RenderLayers.Barrier, listCollCheck);
     }
 

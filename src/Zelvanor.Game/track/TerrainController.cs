@@ -332,7 +332,9 @@ public sealed class TerrainController : GameBehaviour
         if (shown != shownScore && record.textScorePlay != null)
         {
             shownScore = shown;
-            record.textScorePlay.text = ScoreText(shown);
+            Span<char> digits = stackalloc char[20];
+            shown.TryFormat(digits, out int length, "D7", System.Globalization.CultureInfo.InvariantCulture);
+            record.textScorePlay.SetText(digits[..length]);
         }
     }
 

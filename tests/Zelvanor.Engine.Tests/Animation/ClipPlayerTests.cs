@@ -46,6 +46,27 @@ public sealed class ClipPlayerTests
         Assert.Equal(1f, hip.LocalPosition.Y, 5);
     }
 
+    [Fact]
+    public void A_leg_made_again_after_the_old_one_is_destroyed_poses_its_own_parts_with_the_clip_it_takes_over()
+    {
+        var game = new TestGame();
+        AnimationClip stride = Stride();
+        (ClipPlayer first, Transform firstHip, _) = Leg(game);
+        first.Play(stride, 1f, loop: false);
+        game.Run(30);
+        float firstHipHeld = firstHip.LocalPosition.Y;
+        game.Scene.Destroy(first.SceneObject);
+        game.Run();
+
+        (ClipPlayer second, Transform hip, Transform knee) = Leg(game);
+        second.Play(stride, 1f, loop: false);
+        game.Run(30);
+
+        Assert.Equal(0.5f, hip.LocalPosition.Y, 3);
+        Assert.True(knee.LocalEulerAngles.X > 80f);
+        Assert.Equal(firstHipHeld, firstHip.LocalPosition.Y);
+    }
+
     [Theory]
     // speed, loop, start time, seconds run → clip time, still playing
     [InlineData(1f, true, 0f, 1.25f, 0.25f, true)]

@@ -45,6 +45,29 @@ public sealed class TextLayoutTests
         Assert.Null(run.Color);
     }
 
+    [Fact]
+    public void Characters_from_a_buffer_show_as_the_text_and_a_copy_keeps_its_own()
+    {
+        var ui = new UIFixture();
+        UIText score = UIBuild.Text(ui.Root, "Score", "0000000", 20, UIColor.White, new Vector2(400, 40));
+
+        score.SetText("0001234");
+        string shown = score.text;
+        score.SetText("0001234");
+        Assert.Equal("0001234", shown);
+        Assert.Same(shown, score.text);
+
+        // Copied while the characters wait in the buffer: each label goes on with its own.
+        score.SetText("0001235");
+        UIText copy = ui.Game.Scene.Instantiate(score.SceneObject).GetComponent<UIText>()!;
+        score.SetText("0001236");
+        Assert.Equal("0001235", copy.text);
+        Assert.Equal("0001236", Assert.Single(score.GetLayout(Measurer).Runs).Text);
+
+        score.text = "typed";
+        Assert.Equal("typed", score.text);
+    }
+
     public static TheoryData<string, float, string[]> Wrapping => new()
     {
         { "hello world again", 100, ["hello", "world", "again"] },

@@ -1,0 +1,71 @@
+using BenchmarkDotNet.Attributes;
+using Zelvanor.Game;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Bench;
+
+/// <summary>
+/// One 60 Hz frame of a run the bot plays: the whole game, headless, brought through loading, the menu and the
+/// first run's tutorial into twenty seconds of play. The runner holds keys for its first thirty revives; after
+/// that a crash ends the run and the bot starts the next from the result page. Each call runs frames until it has
+/// run one frame that began and ended in play; the frames of a crash, its offer, the count-down or the next run's
+/// start that come first are run too, and the clean-up's output says how many extra frames that made per measured
+/// frame. The allocated column is what a frame of play costs once warm, which must be 0 B.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class AutoPlayFrameBench
+{
+    private const int PlayFramesBefore = 60 * 20;
+
+    private ZelvanorGame game = null!;
+    private long calls;
+    private long frames;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
+        {
+            Store = new MemoryPreferenceStore(),
+            Device = new FixedDeviceIdentity("bench0device"),
+            Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        }, seed: 7);
+        game.Modules.totalKey = 1 << 30;
+        int played = 0;
+        for (int frame = 0; played < PlayFramesBefore; frame++)
+        {
+            if (frame > 60 * 300 || game.HasQuit)
+            {
+                throw new InvalidOperationException($"The bot did not play {PlayFramesBefore} frames in five minutes: status {game.Modules.statusGame}.");
+            }
+            bool playing = game.Modules.statusGame == StatusGame.play;
+            game.RunFrame(HeadlessHost.FrameSeconds);
+            if (playing && game.Modules.statusGame == StatusGame.play)
+            {
+                played++;
+            }
+        }
+        calls = frames = 0;
+    }
+
+    [Benchmark]
+    public void PlayFrame()
+    {
+        bool playing;
+        do
+        {
+            playing = game.Modules.statusGame == StatusGame.play;
+            game.RunFrame(HeadlessHost.FrameSeconds);
+            frames++;
+        }
+        while (!playing || game.Modules.statusGame != StatusGame.play);
+        calls++;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Console.WriteLine(
+        $"// {frames} frames for {calls} frames of play ({(double)(frames - calls) / Math.Max(1, calls):P2} extra), score {game.Modules.scorePlayer:F0}, speed {game.Modules.speedGame:F3}, keys {game.Modules.totalKey}");
+}
