@@ -24,6 +24,9 @@ public sealed class AutoPlayer : GameBehaviour
     private const float DodgeLead = 0.9f;
     private const float SeeAhead = 1.6f;
 
+    /// <summary>Seconds a lane change needs before the lane it goes to must be clear.</summary>
+    private const float LaneChangeRoom = 0.45f;
+
     private readonly List<BoxCollider> colliders = [];
     // Per segment, its solid boxes that belong to an obstacle, active or not, in the depth-first order the tree
     // holds them; a segment's tree never changes once the pool built it.
@@ -123,34 +126,36 @@ public sealed class AutoPlayer : GameBehaviour
         }
         float speed = MathF.Max(1f, stream.numEditSpeed * record.speedGame);
         int lane = hero.numberLaneNew;
-        Obstacle ahead = Nearest(stream, lane, hero.Transform.Position);
-        if (ahead.Distance > speed * SeeAhead)
+        Vector3 at = hero.Transform.Position;
+        Obstacle ahead = Nearest(stream, lane, at, speed);
+        if (ahead.Time > SeeAhead)
         {
             return;
         }
-        float time = ahead.Distance / speed;
         switch (ahead.Kind)
         {
-            case ObstacleKind.Low when time <= JumpLead:
+            case ObstacleKind.Low when ahead.Time <= JumpLead:
                 hero.MoveUp(false);
                 break;
-            case ObstacleKind.High when time <= RollLead:
+            case ObstacleKind.High when ahead.Time <= RollLead:
                 hero.MoveDown(false);
                 break;
-            case ObstacleKind.Wall when time <= DodgeLead && hero.doneMoveLeftRight:
-                int best = lane, bestDistance = 0;
+            case ObstacleKind.Wall when ahead.Time <= DodgeLead && hero.doneMoveLeftRight && !hero.mesStartBack:
+                // The lane whose next wall is furthest off in time, if it leaves room for the change itself.
+                int best = lane;
+                float bestTime = MathF.Max(ahead.Time, LaneChangeRoom);
                 foreach (int other in (ReadOnlySpan<int>)[lane - 1, lane + 1])
                 {
                     if (other is < -1 or > 1)
                     {
                         continue;
                     }
-                    Obstacle there = Nearest(stream, other, hero.Transform.Position);
-                    int clear = there.Kind == ObstacleKind.Wall ? (int)there.Distance : int.MaxValue;
-                    if (clear > bestDistance)
+                    Obstacle there = Nearest(stream, other, at, speed);
+                    float clear = there.Kind == ObstacleKind.Wall ? there.Time : float.PositiveInfinity;
+                    if (clear > bestTime)
                     {
                         best = other;
-                        bestDistance = clear;
+                        bestTime = clear;
                     }
                 }
                 if (best < lane)
@@ -173,7 +178,8 @@ public sealed class AutoPlayer : GameBehaviour
         Wall,
     }
 
-    private readonly record struct Obstacle(ObstacleKind Kind, float Distance);
+    /// <summary>The kind of the nearest obstacle in a lane and the seconds until the runner meets it.</summary>
+    private readonly record struct Obstacle(ObstacleKind Kind, float Time);
 
     private readonly record struct SolidBox(BoxCollider Collider, BarrierInformation Barrier);
 
@@ -198,9 +204,11 @@ public sealed class AutoPlayer : GameBehaviour
     }
 
     // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
-    private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero)
+    // Driving trains close in faster than the track: their own speed counts towards the time.
+    private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero, float trackSpeed)
     {
         Obstacle nearest = new(ObstacleKind.None, float.PositiveInfinity);
+        float stepsPerSecond = 1f / Time.FixedDeltaTime;
         float x = lane * SegmentWidth;
         for (int s = 0; s < stream.listShowTerrain.Count; s++)
         {
@@ -228,14 +236,20 @@ public sealed class AutoPlayer : GameBehaviour
                     continue;
                 }
                 float distance = MathF.Max(0f, min.Z - hero.Z);
-                if (distance >= nearest.Distance)
+                float closing = trackSpeed;
+                if (barrier.parentBarrier?.GetComponent<GameBarrierController>() is { startNow: true, speedMove: < 0f } driving)
+                {
+                    closing -= driving.speedMove * modules.speedGame * stepsPerSecond;
+                }
+                float time = distance / closing;
+                if (time >= nearest.Time)
                 {
                     continue;
                 }
                 ObstacleKind kind = max.Y - hero.Y <= LowTop ? ObstacleKind.Low
                     : min.Y - hero.Y >= HighBottom ? ObstacleKind.High
                     : ObstacleKind.Wall;
-                nearest = new Obstacle(kind, distance);
+                nearest = new Obstacle(kind, time);
             }
         }
         return nearest;
