@@ -85,6 +85,10 @@ public static class MainScene
         page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
         page.containShopItem = StandInPage(root, "PageShopItems", nameof(AllLanguages.menuShop), nameof(AllLanguages.shopDetailUpgrades));
         page.missionsBox = StandInBox(root, "MissionsBox", nameof(AllLanguages.menuMissions), nameof(AllLanguages.menuNoteMissions));
+        page.challengeBox = StandInBox(root, "ChallengeBox", nameof(AllLanguages.menuChallenge), nameof(AllLanguages.menuNoteChallenge));
+        page.getSkisBox = StandInBox(root, "GetSkisBox", nameof(AllLanguages.menuGetHoverboard), nameof(AllLanguages.menuNoteHoverboard));
+        page.getKeysBox = StandInBox(root, "GetKeysBox", nameof(AllLanguages.menuGetKeys), nameof(AllLanguages.menuNoteKeys));
+        page.findOpponentsBox = StandInBox(root, "FindOpponentsBox", nameof(AllLanguages.menuOnline), nameof(AllLanguages.menuFindOpponents));
         LoadingScene.EffectPanel(root, startOpen: true);
 
         page.enemyLeft = chaserTemplate?.Invoke();
@@ -174,6 +178,21 @@ public static class MainScene
             UIButton button = BoxStyle.PillButton(menu.SceneObject, row[i].Name, new Vector2(108f, 48f), row[i].Face, row[i].Shadow, row[i].Click, 16f);
             button.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 114f, 262f), new Vector2(108f, 53f));
             TableLabel.Add(BoxStyle.ButtonText(button), row[i].Key);
+        }
+
+        // A column of smaller buttons on the right, under the counters.
+        (string Name, string Key, Action Click)[] column =
+        [
+            ("ButtonSkisMenu", nameof(AllLanguages.menuGetHoverboard), page.ButtonSkisMenuClick),
+            ("ButtonKeyMenu", nameof(AllLanguages.menuGetKeys), page.ButtonKeyMenuClick),
+            ("ButtonChallenge", nameof(AllLanguages.menuChallenge), page.ButtonChallengeClick),
+            ("ButtonOnline", nameof(AllLanguages.menuOnline), page.ButtonOnlineClick),
+        ];
+        for (int i = 0; i < column.Length; i++)
+        {
+            UIButton button = BoxStyle.PillButton(menu.SceneObject, column[i].Name, new Vector2(150f, 40f), BoxStyle.Blue, BoxStyle.BlueShadow, column[i].Click, 14f);
+            button.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-12f, -222f - i * 48f), new Vector2(150f, 45f));
+            TableLabel.Add(BoxStyle.ButtonText(button), column[i].Key);
         }
 
         page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), new UIColor(90, 220, 255));

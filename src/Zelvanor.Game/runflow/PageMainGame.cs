@@ -42,6 +42,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelCrackGlass, panelFakeCity;
     public SceneObject? containMesItems, containButtonBuy;
     public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox, missionsBox;
+    public SceneObject? challengeBox, getSkisBox, getKeysBox, findOpponentsBox;
 
     // Runner, chaser, patrol car.
     public SceneObject? enemyLeft, policeCar;
@@ -655,15 +656,25 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     /// <summary>The rankings: the result page showing the totals.</summary>
     public void ButtonRankingClick() => OpenPage(containAchievement);
 
-    public void ButtonMissionsClick()
+    public void ButtonMissionsClick() => OpenBox(missionsBox);
+
+    public void ButtonChallengeClick() => OpenBox(challengeBox);
+
+    public void ButtonSkisMenuClick() => OpenBox(getSkisBox);
+
+    public void ButtonKeyMenuClick() => OpenBox(getKeysBox);
+
+    public void ButtonOnlineClick() => OpenBox(findOpponentsBox);
+
+    private void OpenBox(SceneObject? box)
     {
-        if (missionsBox == null)
+        if (box == null)
         {
             return;
         }
         modules.PlayAudioClipFree(modules.audioButton, false);
-        BoxAnimations.Open(missionsBox);
-        missionsBox.GetComponent<IPageStart>()?.CallStart();
+        BoxAnimations.Open(box);
+        box.GetComponent<IPageStart>()?.CallStart();
     }
 
     private void OpenPage(SceneObject? page)
@@ -699,7 +710,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, listLanguageBox, mesCountTime, bonusFirstBox, missionsBox];
+    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox];
 
     public void UpdateKeys()
     {

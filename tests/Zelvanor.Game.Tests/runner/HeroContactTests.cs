@@ -175,4 +175,23 @@ public class HeroContactTests
         Assert.False(rig.Hero.mesStartBack);
         Assert.Equal(StatusGame.play, rig.Modules.statusGame);
     }
+
+    [Fact]
+    public void In_the_tutorial_a_stumble_does_not_count()
+    {
+        rig.Modules.distanceEnemy = 2;
+        rig.Modules.gameGuide = "YES";
+        BarrierInformation sacks = rig.Barrier("Sacks", new Vector3(0f, 0.6f, 6f), new Vector3(3f, 1.2f, 2f));
+        sacks.typeBarrier = TypeBarrier.slowSpeed;
+
+        rig.StepUntil(() =>
+        {
+            sacks.parentBarrier!.Transform.Position -= new Vector3(0f, 0f, TrackSpeed * rig.Rig.StepSeconds);
+            return rig.Hero.typeCollider == TypeCollider.slower;
+        });
+
+        Assert.Equal(2, rig.Modules.distanceEnemy);
+        Assert.Equal(1f, rig.Modules.speedAddMoreUse);
+        Assert.Equal(StatusGame.play, rig.Modules.statusGame);
+    }
 }

@@ -136,3 +136,37 @@ public class HeroMotionTests
         Assert.Equal(5.5f, rig.Hero.GetGroundNear(), 2);
     }
 }
+
+public class HeroQueueAndCeilingTests
+{
+    private readonly HeroRig rig = new();
+
+    [Fact]
+    public void A_queued_outward_swipe_from_an_outer_lane_is_dropped_when_its_turn_comes()
+    {
+        rig.Hero.MoveLeft(true);
+        rig.Hero.MoveLeft(true);
+        Assert.Equal(1, rig.Hero.addMoreMove);
+
+        rig.StepUntil(() => rig.Hero.numberLaneOld == -1);
+        rig.Settle();
+        Assert.Equal(-1, rig.Hero.numberLaneOld);
+        Assert.False(rig.Hero.mesStartMove);
+        Assert.Equal(-5f, rig.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(false, 7f)]
+    [InlineData(true, 5f)]
+    public void Sneakers_jump_higher_unless_a_low_ceiling_is_above(bool ceiling, float rise)
+    {
+        rig.Modules.usePower = true;
+        if (ceiling)
+        {
+            rig.Solid("Roof", new Vector3(0f, 11f, 0f), new Vector3(15f, 2f, 40f), Zelvanor.Engine.RenderLayers.Terrain);
+            rig.Step();
+        }
+        rig.Hero.MoveUp(true);
+        Assert.Equal(rise, rig.Hero.maxHeightJump - rig.Position.Y, 1);
+    }
+}
