@@ -65,6 +65,7 @@ public static class MainScene
         SceneObject main = UIBuild.Element(root, "ContainMainGame").SceneObject;
         main.GetComponent<UIRect>()!.Stretch();
         page.containMainGame = main;
+        main.AddComponent<CheckActiveMain>();
         UIImage playArea = UIBuild.Image(main, "PlayArea", UIColor.Clear);
         playArea.Rect.Stretch();
         page.BindPlayArea(playArea.SceneObject.AddComponent<UIPointerTarget>());

@@ -173,11 +173,14 @@ public class MainPageTests
         rig.Page.ButtonHeroClick();
         Assert.True(rig.Page.containHeroConstruct!.ActiveSelf);
         Assert.False(rig.Page.containMainGame!.ActiveSelf);
+        // The track shows only behind the main page.
+        Assert.False(rig.Modules.poolTerrains!.ActiveSelf);
 
         rig.Page.containHeroConstruct.Find("MainCamera")!.GetComponent<PageStandIn>()!.ButtonBackClick();
         rig.Step();
         Assert.False(rig.Page.containHeroConstruct.ActiveSelf);
         Assert.True(rig.Page.containMainGame.ActiveSelf);
+        Assert.True(rig.Modules.poolTerrains.ActiveSelf);
         Assert.Equal(StatusGame.menu, rig.Modules.statusGame);
 
         rig.Page.ButtonMissionsClick();

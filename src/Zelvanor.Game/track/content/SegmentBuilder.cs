@@ -191,25 +191,29 @@ internal sealed class SegmentBuilder
         return obstacle;
     }
 
-    /// <summary>A tunnel over all three lanes: the roof is a ceiling that cancels a high jump.</summary>
+    /// <summary>
+    /// A tunnel over all three lanes. Its roof is a ceiling, high enough that the camera riding above a jumping
+    /// runner stays under it.
+    /// </summary>
     public void Tunnel(float from, float depth)
     {
+        const float RoofBottom = 14f;
         float cz = Z(from + depth / 2f);
-        Shapes.Solid(Root, "TunnelRoof", new Vector3(0f, 10f, cz), new Vector3(2f * BoundInner, 2f, depth), Shapes.Terrain);
-        Shapes.Box(Scenery, new Vector3(-8.6f, 5f, cz), new Vector3(2.2f, 10f, depth), TunnelStone);
-        Shapes.Box(Scenery, new Vector3(8.6f, 5f, cz), new Vector3(2.2f, 10f, depth), TunnelStone);
-        Shapes.Box(Scenery, new Vector3(0f, 10.2f, cz), new Vector3(19.4f, 2.4f, depth), TunnelStone);
+        Shapes.Solid(Root, "TunnelRoof", new Vector3(0f, RoofBottom + 1f, cz), new Vector3(2f * BoundInner, 2f, depth), Shapes.Terrain);
+        Shapes.Box(Scenery, new Vector3(-8.6f, RoofBottom / 2f, cz), new Vector3(2.2f, RoofBottom, depth), TunnelStone);
+        Shapes.Box(Scenery, new Vector3(8.6f, RoofBottom / 2f, cz), new Vector3(2.2f, RoofBottom, depth), TunnelStone);
+        Shapes.Box(Scenery, new Vector3(0f, RoofBottom + 1.2f, cz), new Vector3(19.4f, 2.4f, depth), TunnelStone);
         float mouth = Z(from);
         for (int s = 0; s < 10; s++)
         {
-            Shapes.Box(Scenery, new Vector3(-8.55f + s * 1.9f, 9.3f, mouth - 0.05f), new Vector3(1.9f, 0.6f, 0.2f), s % 2 == 0 ? Hazard : TunnelDark);
+            Shapes.Box(Scenery, new Vector3(-8.55f + s * 1.9f, RoofBottom + 0.3f, mouth - 0.05f), new Vector3(1.9f, 0.6f, 0.2f), s % 2 == 0 ? Hazard : TunnelDark);
         }
-        Shapes.Box(Scenery, new Vector3(0f, 11.6f, mouth + 0.4f), new Vector3(20f, 0.5f, 1.2f), TunnelTrim);
+        Shapes.Box(Scenery, new Vector3(0f, RoofBottom + 2.6f, mouth + 0.4f), new Vector3(20f, 0.5f, 1.2f), TunnelTrim);
         for (float z = from + 4f; z < from + depth; z += 8f)
         {
             for (int lane = -1; lane <= 1; lane++)
             {
-                Shapes.Box(Scenery, new Vector3(X(lane), 8.85f, Z(z)), new Vector3(1.2f, 0.2f, 0.5f), LampGlow);
+                Shapes.Box(Scenery, new Vector3(X(lane), RoofBottom - 0.15f, Z(z)), new Vector3(1.2f, 0.2f, 0.5f), LampGlow);
             }
         }
     }
