@@ -395,11 +395,11 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         {
             if (hero != null)
             {
-                hero.Transform.Position = MoveTowards(hero.Transform.Position, pointHeroTarget, IntroSpeed * dt);
+                hero.Transform.Position = Steps.MoveTowards(hero.Transform.Position, pointHeroTarget, IntroSpeed * dt);
             }
             if (createEnemyLeft != null)
             {
-                createEnemyLeft.Transform.Position = MoveTowards(createEnemyLeft.Transform.Position, pointEnemyLeftTarget, IntroSpeed * dt);
+                createEnemyLeft.Transform.Position = Steps.MoveTowards(createEnemyLeft.Transform.Position, pointEnemyLeftTarget, IntroSpeed * dt);
             }
             runTimeAniStart += dt;
             return;
@@ -771,10 +771,4 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        Vector3 delta = target - current;
-        float distance = delta.Length();
-        return distance <= maxDistance || distance == 0f ? target : current + delta / distance * maxDistance;
-    }
 }

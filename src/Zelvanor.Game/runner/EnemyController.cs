@@ -171,7 +171,7 @@ public sealed class EnemyController : GameBehaviour
         if (mesMoveNearFar)
         {
             Vector3 p = Transform.Position;
-            float z = MoveTowards(p.Z, pointFinalMove, speedMove * dt);
+            float z = Steps.MoveTowards(p.Z, pointFinalMove, speedMove * dt);
             Transform.Position = new Vector3(p.X, p.Y, z);
             // The move ends on reaching its place.
             if ((pointFinalMove - z) * sightCheckMove <= 0f)
@@ -251,6 +251,4 @@ public sealed class EnemyController : GameBehaviour
         }
     }
 
-    private static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 }

@@ -98,7 +98,7 @@ public sealed partial class HeroController
         }
         Vector3 position = Transform.Position;
         Vector3 target = new(numberLaneNew * moveLeftRight, position.Y, 0f);
-        Transform.Position = MoveTowards(position, target, speedMove * Time.DeltaTime);
+        Transform.Position = Steps.MoveTowards(position, target, speedMove * Time.DeltaTime);
         if ((target.X - Transform.Position.X) * sightCheckMove <= 0f)
         {
             SetDoneMoveLeftRight();
@@ -268,7 +268,7 @@ public sealed partial class HeroController
         timeBeginJump = MathF.Min(timeBeginJump + 0.01f, 1.5f);
         Vector3 position = Transform.Position;
         Vector3 target = new(position.X, maxHeightJump, 0f);
-        Transform.Position = MoveTowards(position, target, speedJump / timeBeginJump * Time.DeltaTime);
+        Transform.Position = Steps.MoveTowards(position, target, speedJump / timeBeginJump * Time.DeltaTime);
         float y = Transform.Position.Y;
         if (target.Y - y <= 0f)
         {
@@ -718,7 +718,7 @@ public sealed partial class HeroController
             return;
         }
         Vector3 target = new(oldPointBefore.X, position.Y, 0f);
-        Transform.Position = MoveTowards(position, target, speedBack * Time.DeltaTime);
+        Transform.Position = Steps.MoveTowards(position, target, speedBack * Time.DeltaTime);
         if ((target.X - Transform.Position.X) * sightCheckBack <= 0f)
         {
             SetDoneBackHero();
@@ -815,10 +815,4 @@ public sealed partial class HeroController
         }
     }
 
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        Vector3 delta = target - current;
-        float distance = delta.Length();
-        return distance <= maxDistance || distance == 0f ? target : current + delta / distance * maxDistance;
-    }
 }
