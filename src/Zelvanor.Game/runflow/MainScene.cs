@@ -42,6 +42,7 @@ public static class MainScene
         SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
         if (settings.WatchTrack)
         {
+            scene.CreateObject(MainWorld.HeroName);
             camera.AddComponent<TrackStandIn>();
             LoadingScene.EffectPanel(root, startOpen: true);
             return scene;

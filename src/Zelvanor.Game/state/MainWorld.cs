@@ -8,12 +8,12 @@ using Zelvanor.Game.Track.Content;
 namespace Zelvanor.Game.State;
 
 /// <summary>
-/// The 3D world of the main scene: the main camera carrying the track stream, the evening sky and fog the line
-/// runs into, and the point the physics keeps the world around. Until the runner and its camera exist the camera
-/// rides behind lane 0 and an empty "Hero" object stands where the runner will.
+/// The 3D world of the main scene: the main camera carrying the track stream, and the evening sky and fog the
+/// line runs into. While the game only watches its line, an empty "Hero" object stands where a runner would.
 /// </summary>
 public static class MainWorld
 {
+    /// <summary>The empty object the physics keeps the world around while the game only watches its line.</summary>
     public const string HeroName = "Hero";
 
     /// <summary>Colliders farther than this from the runner stay out of the physics world's tree.</summary>
@@ -44,8 +44,6 @@ public static class MainWorld
         camera.AddComponent<CameraView>().fieldOfView = 70f;
         TerrainController stream = camera.AddComponent<TerrainController>();
         TrackContent.AuthorStream(stream);
-        scene.CreateObject(HeroName);
-        camera.AddComponent<TrackStandIn>();
         return stream;
     }
 }
