@@ -710,7 +710,10 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    private SceneObject?[] Boxes => [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox];
+    private SceneObject?[]? boxes;
+
+    // Made once, on first use: the menu and the bot ask every frame.
+    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox];
 
     public void UpdateKeys()
     {

@@ -37,7 +37,7 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         {
             if (objectOther != null)
             {
-                StartSubstitute(objectOther);
+                Substitute.Start(objectOther);
             }
             SceneObject.SetActive(false);
             return;
@@ -76,26 +76,6 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         return heightItem || !(record.useRocket || record.useCable);
     }
 
-    private static void StartSubstitute(SceneObject substitute)
-    {
-        substitute.SetActive(true);
-        if (substitute.GetComponent<GameBarrierController>() is { } obstacle)
-        {
-            obstacle.CallStart();
-            return;
-        }
-        if (substitute.GetComponent<ItemInformation>() is { } pickup)
-        {
-            pickup.CallStart();
-            return;
-        }
-        for (int i = 0; i < substitute.ChildCount; i++)
-        {
-            SceneObject child = substitute.GetChild(i);
-            child.SetActive(true);
-            child.GetComponent<ItemInformation>()?.CallStart();
-        }
-    }
 
     protected override void FixedUpdate()
     {

@@ -58,7 +58,7 @@ public sealed class GameBarrierController : GameBehaviour
         }
         if (objectOther != null)
         {
-            StartSubstitute(objectOther);
+            Substitute.Start(objectOther);
         }
         Hide();
     }
@@ -116,26 +116,6 @@ public sealed class GameBarrierController : GameBehaviour
         listLights?.SetActive(true);
     }
 
-    private static void StartSubstitute(SceneObject substitute)
-    {
-        substitute.SetActive(true);
-        if (substitute.GetComponent<GameBarrierController>() is { } obstacle)
-        {
-            obstacle.CallStart();
-            return;
-        }
-        if (substitute.GetComponent<ITrackPickup>() is { } pickup)
-        {
-            pickup.CallStart();
-            return;
-        }
-        for (int i = 0; i < substitute.ChildCount; i++)
-        {
-            SceneObject child = substitute.GetChild(i);
-            child.SetActive(true);
-            child.GetComponent<ITrackPickup>()?.CallStart();
-        }
-    }
 
     private void Hide() => SceneObject.SetActive(false);
 }
