@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public bool ShowDebug { get; init; }
     /// <summary>A bot plays: it taps to play and swipes past the obstacles.</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
+    public bool PrintSave { get; init; }
 
     public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters"];
 
@@ -63,6 +65,8 @@ public sealed record LaunchOptions
         "  --no-ads            show no adverts (and pay no advert rewards)\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
+        "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
+        "                      what is stored, whether it verified, the value the game reads); no window\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message fit for the user.</summary>
@@ -98,9 +102,14 @@ public sealed record LaunchOptions
                 "--no-ads" => options with { NoAdverts = true },
                 "--debug" => options with { ShowDebug = true },
                 "--autoplay" => options with { AutoPlay = true },
+                "--print-save" => options with { PrintSave = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
+        }
+        if (options.PrintSave && options with { PrintSave = false, DataDirectory = null } != new LaunchOptions())
+        {
+            throw new FormatException("--print-save takes no other option than --data-dir");
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

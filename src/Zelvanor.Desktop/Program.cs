@@ -28,6 +28,12 @@ public static class Program
             Console.Write(LaunchOptions.Usage);
             return 0;
         }
+        if (options.PrintSave)
+        {
+            // Nothing else starts: no window, no score server, no log lines in the JSON.
+            Console.Out.Write(SavedProgressReport.ForDataDirectory(DataDirectory.Resolve(options.DataDirectory), new GameSettings().DefaultScrambleKey));
+            return 0;
+        }
 
         using var loggerFactory = LoggerFactory.Create(logging => logging
             .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })

@@ -82,6 +82,8 @@ public class LaunchOptionsTests
     [InlineData("--lang", "JP")]
     [InlineData("--demo", "scenery")]
     [InlineData("--demo")]
+    [InlineData("--print-save", "--headless")]
+    [InlineData("--frames", "10", "--print-save")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));

@@ -43,6 +43,23 @@ public sealed class FileDeviceIdentity : IDeviceIdentity
     /// <summary>The full path of the identifier file.</summary>
     public string FilePath { get; }
 
+    /// <summary>
+    /// The identifier kept in <paramref name="dataDirectory"/>, or null when there is none that could be used;
+    /// nothing is made, moved or written.
+    /// </summary>
+    public static string? ReadKept(string dataDirectory)
+    {
+        try
+        {
+            string kept = ReadText(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
+            return IsUsable(kept) ? kept : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private string LoadOrCreate(TimeProvider time)
     {
         try
@@ -63,7 +80,7 @@ public sealed class FileDeviceIdentity : IDeviceIdentity
         string reason;
         try
         {
-            string kept = Encoding.ASCII.GetString(File.ReadAllBytes(FilePath)).Trim();
+            string kept = ReadText(FilePath);
             if (IsUsable(kept))
             {
                 return kept;
@@ -96,7 +113,9 @@ public sealed class FileDeviceIdentity : IDeviceIdentity
         return identifier;
     }
 
-    // ASCII decoding turns any byte above 127 into '?', which fails here as it should.
+    // ASCII decoding turns any byte above 127 into '?', which fails IsUsable as it should.
+    private static string ReadText(string path) => Encoding.ASCII.GetString(File.ReadAllBytes(path)).Trim();
+
     private static bool IsUsable(string identifier) =>
         identifier.Length is > 0 and <= MaxLength && identifier.All(char.IsAsciiLetterOrDigit);
 }

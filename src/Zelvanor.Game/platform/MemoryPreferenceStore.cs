@@ -1,8 +1,9 @@
 namespace Zelvanor.Game.Platform;
 
 /// <summary>
-/// A preference store for tests: typed entries exactly like <see cref="FilePreferenceStore"/>, kept in memory,
-/// with a count of flushes so a test can see that a save reached the store.
+/// A preference store kept in memory, with typed entries exactly like <see cref="FilePreferenceStore"/>: for
+/// tests, with a count of flushes so a test can see that a save reached the store, and for reading a preference
+/// file without writing to it.
 /// </summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {

@@ -178,7 +178,7 @@ public sealed partial class Modules
     private int LoadInt(string key, string defaultText) => IntParseFast(LoadText(key, defaultText));
 
     /// <summary>Reads a value saved as thousandths; the sign is stripped before parsing and applied after.</summary>
-    private static float ParseThousandths(string text)
+    internal static float ParseThousandths(string text)
     {
         if (text.StartsWith('-'))
         {
@@ -188,5 +188,5 @@ public sealed partial class Modules
     }
 
     // A verified value always has all its parts; a missing one reads as empty rather than failing the start.
-    private static string PartOrEmpty(string[] parts, int index) => index < parts.Length ? parts[index] : "";
+    internal static string PartOrEmpty(string[] parts, int index) => index < parts.Length ? parts[index] : "";
 }

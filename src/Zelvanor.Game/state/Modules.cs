@@ -115,7 +115,7 @@ public sealed partial class Modules
     public readonly float numChangePith = 0.04f;
     public readonly int maxCountPlayGame = 5;
     /// <summary>Name of the plain integer key counting runs toward the big reward.</summary>
-    public readonly string countPlayGame = "CountBigReward";
+    public readonly string countPlayGame = PreferenceKeys.CountBigReward;
     /// <summary>Save-format version; a stored version that differs wipes the saved resume point.</summary>
     public readonly int versionCode = 2;
 

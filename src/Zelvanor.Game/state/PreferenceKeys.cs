@@ -58,6 +58,7 @@ public static class PreferenceKeys
     public const string ClickMoreGame = "ClickMoreGame";
     public const string SaveGame = "savegame";
     public const string CheckFirstOutGame = "CheckFirstOutGame";
+    public const string CountBigReward = "CountBigReward";
 
     // Date and time of the last free reward: a prefix followed by one of the six component names.
     public const string GetKeyPrefix = "GetKey";
