@@ -6,7 +6,7 @@ namespace Zelvanor.Game.Language;
 /// <summary>
 /// The language list: one row per language that may be chosen, each with its flag and its name written in
 /// its own script. Choosing a row switches the game's language, saves the settings, refreshes the boxes that
-/// stay built (settings, pause) and closes the list.
+/// stay built (settings, pause) and the main page, and closes the list.
 /// </summary>
 public sealed class MessageListLanguage : GameBehaviour
 {
@@ -78,6 +78,7 @@ public sealed class MessageListLanguage : GameBehaviour
         modules.SaveSettingValue();
         settingBox?.StartShowMessage();
         pauseBox?.UpdateLanguages();
+        modules.mainPage?.ChangeAllLanguage();
         // The list fades out in the new language: the old language's fonts are unloaded by then.
         ShowTitle();
         CloseListLanguage();

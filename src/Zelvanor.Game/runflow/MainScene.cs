@@ -73,8 +73,12 @@ public static class MainScene
 
         Menu(page, main);
         Hud(page, main);
-        page.mesSetting = SettingsBoxBuilder.Build(root).SceneObject;
+        MessageSetting setting = SettingsBoxBuilder.Build(root);
+        page.mesSetting = setting.SceneObject;
+        setting.curvedWorld = scene.Find(MainWorld.CurvedWorldName);
+        page.listLanguageBox = setting.listLanguages!.SceneObject;
         MessagePauseGame pause = RunBoxesBuilder.BuildPause(root);
+        setting.listLanguages.pauseBox = pause;
         page.mesPauseGame = pause.SceneObject;
         page.mesCountTime = pause.countTimeResume?.SceneObject;
         MessageSaveMe saveMe = RunBoxesBuilder.BuildSaveMe(root);

@@ -90,7 +90,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         animator ??= SceneObject.GetComponent<Animator>();
         originSwipeDistY = minSwipeDistY;
         originSwipeDistX = minSwipeDistX;
-        UpdateValueSensitivity();
+        modules.UpdateValueSensitivity();
         CopyReferences();
         ChangeAllLanguage();
     }
@@ -109,37 +109,28 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    /// <summary>The swipe thresholds follow the sensitivity setting: 48 at the default 60, 40 at 100, 60 at 0.</summary>
-    public void UpdateValueSensitivity()
-    {
-        float d = MathF.Round((50f - modules.valueSensitivity) / 10f * 2f, MidpointRounding.ToEven);
-        minSwipeDistX = originSwipeDistX + d;
-        minSwipeDistY = originSwipeDistY + d;
-    }
-
     public void UpdateLanguages() => ChangeAllLanguage();
 
-    /// <summary>Every label takes the current language's first font; the prompt and the tutorial their texts.</summary>
+    /// <summary>
+    /// Every label of the page, the menu's and the run's, shown or hidden, takes the current language's font of
+    /// its family, and the texts from the table take the language's texts, so the page reads in the new language
+    /// from the frame it was chosen in. Texts a run writes (the tutorial's step, the score to beat) are written
+    /// in the language of the run, which the settings cannot change.
+    /// </summary>
     public void ChangeAllLanguage()
     {
         AllLanguages table = modules.allLanguages;
         int language = modules.indexLanguage;
         UIFont? font = table.FontA(language);
         Label.Show(textTapToPlay, font, table.menuTapToPlay[language]);
-        foreach (UIText? label in (ReadOnlySpan<UIText?>)[textTotalSkis, textTotalKeys, textSkis, textKey, textTotalKeySave, textNeedKeys, textCoinPlay, textScorePlay, textXPointPlay, textHighScore])
+        foreach (UIText? label in (ReadOnlySpan<UIText?>)[textTotalKeySave, textNeedKeys])
         {
             if (label != null)
             {
                 label.font = font;
             }
         }
-        foreach (string name in (ReadOnlySpan<string>)["TextGuide", "TextHighScore"])
-        {
-            if ((panelGameGuide?.Find(name) ?? panelHighScoreNow?.Find(name))?.GetComponent<UIText>() is { } text)
-            {
-                text.font = font;
-            }
-        }
+        LabelFonts.Follow(containMainGame, table, language);
     }
 
     private void CopyReferences()

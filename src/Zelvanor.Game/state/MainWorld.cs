@@ -9,12 +9,16 @@ namespace Zelvanor.Game.State;
 
 /// <summary>
 /// The 3D world of the main scene: the main camera carrying the track stream, and the evening sky and fog the
-/// line runs into. While the game only watches its line, an empty "Hero" object stands where a runner would.
+/// line runs into, bent by its curved-world controller. While the game only watches its line, an empty "Hero"
+/// object stands where a runner would.
 /// </summary>
 public static class MainWorld
 {
     /// <summary>The empty object the physics keeps the world around while the game only watches its line.</summary>
     public const string HeroName = "Hero";
+
+    /// <summary>The object whose controller bends the world while it is shown.</summary>
+    public const string CurvedWorldName = "CurvedWorld";
 
     /// <summary>Colliders farther than this from the runner stay out of the physics world's tree.</summary>
     public const float PhysicsActiveDistance = 25f;
@@ -32,11 +36,11 @@ public static class MainWorld
         // The fog's resting distances; it only thins while the runner flies high.
         look.fogStart = 70f;
         look.fogEnd = 130f;
-        look.verticalBend = 1.5f;
-        look.verticalBias = 10f;
         look.lightDirection = new Vector3(-0.55f, 0.7f, -0.45f);
         look.lightColor = new UIColor(255, 226, 196);
         look.ambient = 0.45f;
+
+        scene.CreateObject(CurvedWorldName).AddComponent<CurvedWorldController>();
 
         SceneObject camera = scene.CreateObject(CameraView.MainCameraName);
         camera.Transform.Position = CameraPosition;

@@ -2,17 +2,20 @@ namespace Zelvanor.Game.State;
 
 public sealed partial class Modules
 {
-    /// <summary>The swipe thresholds the sensitivity setting moves; see <see cref="SwipeThresholds"/> for who owns them later.</summary>
-    public readonly SwipeThresholds swipeThresholds = new();
-
     /// <summary>
-    /// Applies <see cref="valueSensitivity"/> (0–100) to the swipe thresholds: a higher sensitivity shortens the
-    /// swipe, by up to 10 pixels at 100, and 0 lengthens it by 10; the default 60 takes 2 off.
+    /// Applies <see cref="valueSensitivity"/> (0–100) to the main page's swipe thresholds: a higher sensitivity
+    /// shortens the swipe, by up to 10 reference pixels at 100, and 0 lengthens it by 10; the default 60 takes 2
+    /// off. Runs when the main page wakes and whenever the settings slider moves; before the page exists there is
+    /// nothing to apply it to, and the page applies it itself when it wakes.
     /// </summary>
     public void UpdateValueSensitivity()
     {
-        int d = (int)MathF.Round(2f * (50f - valueSensitivity) / 10f);
-        swipeThresholds.minSwipeDistX = swipeThresholds.originSwipeDistX + d;
-        swipeThresholds.minSwipeDistY = swipeThresholds.originSwipeDistY + d;
+        if (mainPage is not { } page)
+        {
+            return;
+        }
+        float d = MathF.Round(2f * (50f - valueSensitivity) / 10f, MidpointRounding.ToEven);
+        page.minSwipeDistX = page.originSwipeDistX + d;
+        page.minSwipeDistY = page.originSwipeDistY + d;
     }
 }

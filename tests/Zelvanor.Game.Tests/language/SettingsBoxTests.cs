@@ -64,26 +64,18 @@ public class SettingsBoxTests
         Assert.Equal(buttons[..^1], heard);
     }
 
-    public static TheoryData<float, int, float> SliderPositions => new()
-    {
-        // slider position, stored sensitivity, swipe threshold
-        { 0.604f, 60, 48f },
-        { 1f, 100, 40f },
-        { 0f, 0, 60f },
-        { 0.55f, 55, 49f },
-    };
-
     [Theory]
-    [MemberData(nameof(SliderPositions))]
-    public void Moving_the_slider_sets_the_sensitivity_the_swipe_thresholds_and_saves(float position, int sensitivity, float threshold)
+    [InlineData(0.604f, 60)]
+    [InlineData(1f, 100)]
+    [InlineData(0f, 0)]
+    [InlineData(0.555f, 56)]
+    public void Moving_the_slider_sets_the_sensitivity_and_saves(float position, int sensitivity)
     {
         var rig = new SettingsRig().Open();
 
         rig.setting.sliderSensitivity!.Value = position;
 
         Assert.Equal(sensitivity, rig.modules.valueSensitivity);
-        Assert.Equal((threshold, threshold), (rig.modules.swipeThresholds.minSwipeDistX, rig.modules.swipeThresholds.minSwipeDistY));
-        Assert.Equal((50f, 50f), (rig.modules.swipeThresholds.originSwipeDistX, rig.modules.swipeThresholds.originSwipeDistY));
         Assert.Equal(rig.ExpectedSettings(), rig.StoredSettings());
     }
 

@@ -9,9 +9,10 @@ namespace Zelvanor.Game.Tests.Runflow;
 /// <summary>The real game, headless, brought through loading to its main page's menu; the tutorial is done.</summary>
 internal sealed class MainPageRig
 {
-    public MainPageRig(bool autoPlay = false, string gameGuide = "NO")
+    public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null)
     {
-        var store = new MemoryPreferenceStore();
+        store ??= new MemoryPreferenceStore();
+        Store = store;
         Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay }, new GamePlatform
         {
             Store = store,
@@ -25,6 +26,9 @@ internal sealed class MainPageRig
     }
 
     public ZelvanorGame Game { get; }
+
+    /// <summary>What the game saved; another game on it starts where this one left off.</summary>
+    public MemoryPreferenceStore Store { get; }
 
     public Modules Modules => Game.Modules;
 

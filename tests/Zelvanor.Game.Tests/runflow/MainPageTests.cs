@@ -67,7 +67,7 @@ public class MainPageTests
     {
         var rig = new MainPageRig();
         rig.Modules.valueSensitivity = sensitivity;
-        rig.Page.UpdateValueSensitivity();
+        rig.Modules.UpdateValueSensitivity();
         Assert.Equal(threshold, rig.Page.minSwipeDistX);
         Assert.Equal(threshold, rig.Page.minSwipeDistY);
     }
