@@ -185,7 +185,7 @@ public sealed partial class HeroController
         HandleBackHero(1.0f);
     }
 
-    /// <summary>A stumble: the chaser comes a step closer, and the track stands still until the hero's next action.</summary>
+    /// <summary>A stumble: the chaser comes a step closer, and the track stands still until the hero's next action or the chaser drops back.</summary>
     public void ColliderObjectSlowSpeed()
     {
         Modules record = modules;
@@ -210,13 +210,20 @@ public sealed partial class HeroController
         else if (!Flying)
         {
             record.speedAddMoreUse = record.speedSlowCollider;
+            // The chaser stays near for the whole time from this stumble on: an older step-back still pending
+            // (the run's start, a revive, an earlier stumble) would send him away early.
+            CancelInvoke(nameof(UpdateFarEnemy));
             Invoke(nameof(UpdateFarEnemy), updateFarEnemy!, record.timeFarEnemy);
         }
         record.PlayAudioClipFree(record.audioCollider, false);
     }
 
-    /// <summary>The chaser falls back a step.</summary>
-    public void UpdateFarEnemy() => modules.distanceEnemy = Math.Min(2, modules.distanceEnemy + 1);
+    /// <summary>The chaser falls back a step, and a slow-down the player has not yet run out of ends with it.</summary>
+    public void UpdateFarEnemy()
+    {
+        modules.distanceEnemy = Math.Min(2, modules.distanceEnemy + 1);
+        RemoveSpeedSlow();
+    }
 
     /// <summary>The crash: the hero falls the way the obstacle says, the run is over, and the save-me offer follows.</summary>
     public void ColliderWithBarrier(TypeFalling typeDie)
