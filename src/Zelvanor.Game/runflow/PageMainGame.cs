@@ -213,7 +213,14 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
             scene.Destroy(previous);
         }
         record.mainCharacter = null;
-        SceneObject? template = FindHeroTemplate(record.codeHeroUse) ?? FindHeroTemplate(Modules.FirstHeroCode);
+        SceneObject? template = FindHeroTemplate(record.codeHeroUse);
+        if (template == null)
+        {
+            // A saved runner this build lacks: the run and everything that reads the choice use the first
+            // runner; the save keeps the code it has.
+            record.codeHeroUse = Modules.FirstHeroCode;
+            template = FindHeroTemplate(record.codeHeroUse);
+        }
         if (template != null)
         {
             SceneObject runner = scene.Instantiate(template, containMainGame);
@@ -259,7 +266,6 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
     }
 
-    // A saved runner code this build lacks starts with the first runner in memory; the save stays as it is.
     private SceneObject? FindHeroTemplate(string code)
     {
         foreach (SceneObject template in modules.listHeroUse)

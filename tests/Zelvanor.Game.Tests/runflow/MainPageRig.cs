@@ -15,7 +15,7 @@ internal sealed class MainPageRig
         Store = store;
         Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay }, new GamePlatform
         {
-            Store = store,
+            Store = Store,
             Device = new FixedDeviceIdentity("page0001"),
             Language = new FixedSystemLanguage("English"),
             Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),

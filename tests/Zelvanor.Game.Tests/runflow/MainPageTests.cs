@@ -90,13 +90,23 @@ public class MainPageTests
     }
 
     [Fact]
-    public void A_saved_runner_code_this_build_lacks_starts_with_the_first_runner_and_keeps_the_save()
+    public void A_saved_runner_code_this_build_lacks_runs_as_the_first_runner_and_the_store_keeps_the_code()
     {
-        var rig = new MainPageRig();
-        rig.Modules.codeHeroUse = "999";
-        rig.Page.ResetGame(false);
-        Assert.Equal("001", rig.Hero!.idHero);
-        Assert.Equal("999", rig.Modules.codeHeroUse);
+        var first = new MainPageRig();
+        first.Modules.codeHeroUse = "999";
+        first.Modules.SaveBodyHero();
+
+        var next = new MainPageRig(store: first.Store);
+        Assert.Equal("001", next.Hero!.idHero);
+        Assert.Equal("001", next.Modules.codeHeroUse);
+        next.Modules.bonusFirst = 1;
+        next.StartRun();
+        next.Hero!.ColliderWithBarrier(Zelvanor.Game.Track.TypeFalling.front);
+        next.StepUntil(() => next.Modules.mesSaveMeBox!.ActiveSelf, 120);
+        next.Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!.PanelOutsideClick();
+        next.Game.Quit();
+
+        Assert.Equal("999", next.Store.GetString("SaveBodyHero"));
     }
 
     [Fact]
