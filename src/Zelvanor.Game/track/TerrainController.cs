@@ -231,12 +231,15 @@ public sealed class TerrainController : GameBehaviour
         Invoke(UpdateSpeedMapCall, updateSpeedMap, timeChangeSpeed);
     }
 
-    /// <summary>Scene, segment index, segment z and ground height the next run should start from.</summary>
+    /// <summary>
+    /// Scene, segment index, segment z and ground height the next run should start from; off the normal scenes (the
+    /// bonus road) the index is −1, so the resume point taken before stays.
+    /// </summary>
     public Vector4 GetPointRunTerrain()
     {
         if (!listIndexScenesNormal.Contains(indexScenesNow))
         {
-            return Vector4.Zero;
+            return new Vector4(0f, -1f, 0f, 0f);
         }
         List<SceneObject> instances = Pool.listUseTerrain[indexScenesNow].listTerrain;
         float x = indexScenesNow;
