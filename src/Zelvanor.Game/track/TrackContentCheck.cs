@@ -56,6 +56,13 @@ public static class TrackContentCheck
                 continue;
             }
             string code = information.codeTerrain;
+            if (information.coinDisplays == null || information.coinInsteads == null)
+            {
+                string missing = information.coinDisplays == null
+                    ? information.coinInsteads == null ? "coinDisplays and coinInsteads containers" : "coinDisplays container"
+                    : "coinInsteads container";
+                problems.Add($"segment template {i} (\"{code}\") has no {missing}, which hold its coin lines");
+            }
             if (code.Contains(';', StringComparison.Ordinal))
             {
                 problems.Add($"segment code \"{code}\" of template {i} contains ';', which separates codes in saved lists");

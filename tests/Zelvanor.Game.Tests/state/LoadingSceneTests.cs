@@ -161,7 +161,9 @@ public class LoadingSceneTests
         Assert.Equal(LoadingScene.Name, game.Loop.ActiveScene!.Name);
         Assert.False(pool.mesStart);
         Assert.Contains("track content: scene 0 names \"Q7\", which no segment template has", game.FaultLines);
-        Assert.Equal(3, game.FaultLines.Count);
+        // The bare template has nowhere for coin lines: building it would throw.
+        Assert.Contains("track content: segment template 0 (\"A\") has no coinDisplays and coinInsteads containers, which hold its coin lines", game.FaultLines);
+        Assert.Equal(4, game.FaultLines.Count);
         Assert.All(game.FaultLines, line => Assert.StartsWith("track content: ", line, StringComparison.Ordinal));
         // Stopped right after the wait, not left polling until the frames ran out.
         double runAt = LoadingScene.IntroSeconds + LoadController.RunDelay;

@@ -52,6 +52,7 @@ public class TrackContentCheckTests
     [InlineData("template without information", "template 4", "\"Loose\"", "TerrainInformation")]
     [InlineData("two templates of one code", "templates 1 and 4", "\"B\"")]
     [InlineData("code with separator", "\"E;F\"", "';'")]
+    [InlineData("template without coin containers", "template 2", "\"C\"", "coinDisplays", "coinInsteads")]
     public void Each_fault_is_one_problem_naming_what_is_wrong(string fault, params string[] named)
     {
         var content = new Content();
@@ -86,6 +87,11 @@ public class TrackContentCheckTests
                 break;
             case "two templates of one code":
                 content.Track.Template("B");
+                break;
+            case "template without coin containers":
+                TerrainInformation bare = content.Track.Pool.listTypeTerrain[2].GetComponent<TerrainInformation>()!;
+                bare.coinDisplays = null;
+                bare.coinInsteads = null;
                 break;
             case "code with separator":
                 content.Track.Template("E;F");
