@@ -31,13 +31,14 @@ public sealed class HostileInputTests(StoreFixture stores)
     private static readonly Dictionary<string, string[]> BadValues = new()
     {
         ["table"] = ["useOther", "USEZELVANOR", "", "players", "useZelvanor' OR '1'='1", SqlInjection, "MissionsVexo"],
-        ["idUser"] = ["", new string('d', 129)],
+        // PostgreSQL cannot store a NUL; a control character is in no device id the game makes.
+        ["idUser"] = ["", new string('d', 129), "dev\0x", "\0", "dev\u0001", "dev\r\n", "dev\u007f", "dev\u0085"],
         ["score"] = ["-5", "12.5", " 12", "12 ", "+12", "1e3", "0x10", "", "99999999999999999999", "\u0663", "1;DROP TABLE players", "1 OR 1=1"],
         ["country"] = ["USA", "U1", "", "null", "\u00dcS", SqlInjection, "US' OR '1'='1"],
         ["win"] = ["-1", "2147483648", "", "1 OR 1=1", "1'"],
         ["lose"] = ["-1", "x", SqlInjection],
         ["fail"] = ["-1", "1.0", "\"1\""],
-        ["limit"] = ["0", "-1", "abc", "", "1e2", "30; DELETE FROM players", "99999999999999999999"],
+        ["limit"] = ["0", "-1", "abc", "", "1e2", "30; DELETE FROM players", "000", "+5", " 5", "99999999999999999999x"],
     };
 
     public static IEnumerable<HostileRequest> Requests()

@@ -58,6 +58,9 @@ public sealed class ProtocolTests(StoreFixture stores)
 
         Assert.Equal("P5;Null;500\nP4;Null;400\n", await server.CountryRankingAsync("US", limit: 2));
         Assert.Equal("P5;Null;500\nP4;Null;400\nP3;Null;300\n", await server.CountryRankingAsync("US", limit: 1000));
+        // Past every integer type it still asks for the most rows.
+        Assert.Equal((HttpStatusCode.OK, "P5;Null;500\nP4;Null;400\nP3;Null;300\n"), await server.PostFormAsync("GetScoreCountryQX.php",
+            ("table", TestServer.Game), ("limit", "00099999999999999999999999999999"), ("country", "US")));
         Assert.Equal("P5;Null;5\n", await server.MultiplayerRankingAsync(limit: 1));
         Assert.Equal("P5;Null;5\nP4;Null;4\nP3;Null;3\n", await server.MultiplayerRankingAsync(limit: 30));
     }

@@ -44,11 +44,14 @@ internal static class FieldRules
         return cleaned.Length == 0 || cleaned.Length > AvatarMaxChars ? NoAvatar : cleaned;
     }
 
-    /// <summary>Device ids are compared, never shown, so they are refused rather than altered.</summary>
+    /// <summary>Device ids are compared, never shown, so they are refused rather than altered. Control
+    /// characters are refused too: PostgreSQL cannot store a NUL, and no device id of the game holds one.</summary>
     public static string DeviceId(string value)
     {
         if (value.Length == 0 || value.Length > DeviceIdMaxChars)
             throw new ClientInputException(400, "idUser must be 1 to " + DeviceIdMaxChars + " characters");
+        if (value.Any(char.IsControl))
+            throw new ClientInputException(400, "idUser must not hold control characters");
         return value;
     }
 
@@ -78,11 +81,12 @@ internal static class FieldRules
         return value.ToUpperInvariant();
     }
 
-    /// <summary>The rows asked for, capped at <paramref name="maxRows"/>.</summary>
+    /// <summary>The rows asked for, capped at <paramref name="maxRows"/>; digits beyond any integer type still
+    /// ask for the most rows.</summary>
     public static int Limit(string value, int maxRows)
     {
-        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long limit) || limit < 1)
+        if (value.Length == 0 || !value.All(char.IsAsciiDigit) || value.All(c => c == '0'))
             throw new ClientInputException(400, "limit must be a whole number from 1 up");
-        return (int)Math.Min(limit, maxRows);
+        return long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long limit) ? (int)Math.Min(limit, maxRows) : maxRows;
     }
 }
