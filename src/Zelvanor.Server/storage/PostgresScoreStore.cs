@@ -86,24 +86,18 @@ internal sealed class PostgresScoreStore : IScoreStore
                 int byGame = string.CompareOrdinal(a.Post.Game, b.Post.Game);
                 return byGame != 0 ? byGame : string.CompareOrdinal(a.Post.DeviceId, b.Post.DeviceId);
             });
-            try
-            {
-                // The statements of one batch run in one implicit transaction: all of them are stored or none.
-                await using NpgsqlBatch upserts = dataSource.CreateBatch();
-                foreach (PendingPost item in batch)
-                    upserts.BatchCommands.Add(UpsertOf(item.Post));
-                await upserts.ExecuteNonQueryAsync();
-                foreach (PendingPost item in batch)
-                    item.Written.TrySetResult();
-            }
-            catch (Exception e)
-            {
-                logger.LogError(e, "Writing a batch of {Count} score posts failed", batch.Count);
-                foreach (PendingPost item in batch)
-                    item.Written.TrySetException(e);
-            }
+            await PostBatches.CommitAsync(batch, CommitAsync, logger);
             batch.Clear();
         }
+    }
+
+    /// <summary>The statements of one batch run in one implicit transaction: all of them are stored or none.</summary>
+    private async Task CommitAsync(List<PendingPost> posts)
+    {
+        await using NpgsqlBatch upserts = dataSource.CreateBatch();
+        foreach (PendingPost item in posts)
+            upserts.BatchCommands.Add(UpsertOf(item.Post));
+        await upserts.ExecuteNonQueryAsync();
     }
 
     private static NpgsqlBatchCommand UpsertOf(ScorePost post)

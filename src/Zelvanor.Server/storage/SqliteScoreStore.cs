@@ -10,13 +10,13 @@ namespace Zelvanor.Server.Storage;
 /// requests themselves: they queue for a single writer connection that commits them in batches, one transaction
 /// for everything that arrived while the previous batch was written. Reads use a pool of their own connections,
 /// which WAL lets run beside the writer. Checkpoints, which copy the log back into the database file and wait
-/// for the disk, run on a connection of their own so that the writer never stops for them.
+/// for the disk, run on a connection of their own so that the writer seldom stops for them.
 /// </summary>
 internal sealed class SqliteScoreStore : IScoreStore
 {
     private const int MaxBatch = 512;
 
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(20);
 
     // 4096 frames of 4 KiB pages: the log is kept at about 16 MiB.
     private const long RestartAfterFrames = 4096;
@@ -30,7 +30,9 @@ internal sealed class SqliteScoreStore : IScoreStore
     private readonly CancellationTokenSource stopping = new();
     private Task? writerLoop;
     private Task? checkpointLoop;
+    private readonly SemaphoreSlim checkpointing = new(1, 1);
     private int commitsSinceCheckpoint;
+    private long framesInLog;
 
     public SqliteScoreStore(string path, ILogger logger)
     {
@@ -100,12 +102,14 @@ internal sealed class SqliteScoreStore : IScoreStore
     private async Task WriteLoopAsync()
     {
         using SqliteConnection connection = Open();
-        // Checkpoints are the checkpoint loop's job; a log file that grew in a burst is cut back when it restarts.
-        Execute(connection, "PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864");
+        // Checkpoints are run by this store itself; a log that grew in a burst is cut back when it restarts.
+        Execute(connection, $"PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={2 * RestartAfterFrames * 4096}");
         using SqliteCommand upsert = connection.CreateCommand();
         upsert.CommandText = ScoreSchema.Upsert;
         SqliteParameter[] parameters = AddPostParameters(upsert);
         upsert.Prepare();
+        using SqliteCommand restart = connection.CreateCommand();
+        restart.CommandText = "PRAGMA wal_checkpoint(RESTART)";
 
         var batch = new List<PendingPost>(MaxBatch);
         ChannelReader<PendingPost> queue = pending.Reader;
@@ -113,29 +117,52 @@ internal sealed class SqliteScoreStore : IScoreStore
         {
             while (batch.Count < MaxBatch && queue.TryRead(out PendingPost? item))
                 batch.Add(item);
-            try
+            await PostBatches.CommitAsync(batch, posts =>
             {
-                using (SqliteTransaction transaction = connection.BeginTransaction(deferred: false))
-                {
-                    upsert.Transaction = transaction;
-                    foreach (PendingPost item in batch)
-                    {
-                        SetPostParameters(parameters, item.Post);
-                        upsert.ExecuteNonQuery();
-                    }
-                    transaction.Commit();
-                }
-                Interlocked.Increment(ref commitsSinceCheckpoint);
-                foreach (PendingPost item in batch)
-                    item.Written.TrySetResult();
-            }
-            catch (Exception e)
-            {
-                logger.LogError(e, "Writing a batch of {Count} score posts failed", batch.Count);
-                foreach (PendingPost item in batch)
-                    item.Written.TrySetException(e);
-            }
+                Commit(connection, upsert, parameters, posts);
+                return Task.CompletedTask;
+            }, logger);
             batch.Clear();
+            Interlocked.Increment(ref commitsSinceCheckpoint);
+            if (Volatile.Read(ref framesInLog) > RestartAfterFrames && checkpointing.Wait(0))
+                RestartLog(restart);
+        }
+    }
+
+    /// <summary>One transaction for the whole batch, so one sync of the log for all of its posts.</summary>
+    private static void Commit(SqliteConnection connection, SqliteCommand upsert, SqliteParameter[] parameters, List<PendingPost> posts)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
+        upsert.Transaction = transaction;
+        foreach (PendingPost item in posts)
+        {
+            SetPostParameters(parameters, item.Post);
+            upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    /// <summary>
+    /// Lets the next commit write the log from its start. While posts keep coming the log never empties on its
+    /// own: the checkpoint loop copies it into the database beside the writer, but the writer has always added
+    /// a little more. So between two batches the writer copies that little rest itself and waits for the readers
+    /// still on older pages; both take a few milliseconds, since the checkpoint loop did the bulk of the copying.
+    /// </summary>
+    private void RestartLog(SqliteCommand restart)
+    {
+        try
+        {
+            // Done unless busy: the next commit starts the log over.
+            if (!Checkpoint(restart).Busy)
+                Volatile.Write(ref framesInLog, 0);
+        }
+        catch (SqliteException e)
+        {
+            logger.LogWarning(e, "A WAL checkpoint failed; the next one will try again");
+        }
+        finally
+        {
+            checkpointing.Release();
         }
     }
 
@@ -144,8 +171,6 @@ internal sealed class SqliteScoreStore : IScoreStore
         using SqliteConnection connection = Open();
         using SqliteCommand passive = connection.CreateCommand();
         passive.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-        using SqliteCommand restart = connection.CreateCommand();
-        restart.CommandText = "PRAGMA wal_checkpoint(RESTART)";
         using var tick = new PeriodicTimer(CheckpointInterval);
         try
         {
@@ -153,17 +178,19 @@ internal sealed class SqliteScoreStore : IScoreStore
             {
                 if (Interlocked.Exchange(ref commitsSinceCheckpoint, 0) == 0)
                     continue;
+                await checkpointing.WaitAsync(stopping.Token);
                 try
                 {
-                    // PASSIVE copies what it can without blocking the writer or the readers, but while both keep
-                    // going the log never starts over and grows without end. Past a size, RESTART holds the writer
-                    // for a moment, finishes the copy and lets the next commit write the log from its start.
-                    if (LogFrames(passive) > RestartAfterFrames)
-                        LogFrames(restart);
+                    // PASSIVE copies what it can without blocking the writer or the readers.
+                    Volatile.Write(ref framesInLog, Checkpoint(passive).LogFrames);
                 }
                 catch (SqliteException e)
                 {
                     logger.LogWarning(e, "A WAL checkpoint failed; the next one will try again");
+                }
+                finally
+                {
+                    checkpointing.Release();
                 }
             }
         }
@@ -173,11 +200,11 @@ internal sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    /// <summary>Runs a checkpoint and returns the frames in the log, the second of its three result columns.</summary>
-    private static long LogFrames(SqliteCommand checkpoint)
+    /// <summary>Runs a checkpoint: whether a lock it needed was held too long, and the frames in the log.</summary>
+    private static (bool Busy, long LogFrames) Checkpoint(SqliteCommand checkpoint)
     {
         using SqliteDataReader result = checkpoint.ExecuteReader();
-        return result.Read() ? result.GetInt64(1) : 0;
+        return result.Read() ? (result.GetInt64(0) != 0, result.GetInt64(1)) : (true, 0);
     }
 
     private static SqliteParameter[] AddPostParameters(SqliteCommand command)
@@ -207,8 +234,9 @@ internal sealed class SqliteScoreStore : IScoreStore
         var connection = new SqliteConnection(connectionString);
         connection.Open();
         // busy_timeout lets SQLite's own handler wait for a lock in fine steps (the library's retry sleeps
-        // coarsely); NORMAL is safe under WAL and spares an fsync per commit.
-        Execute(connection, "PRAGMA busy_timeout=5000; PRAGMA synchronous=OFF");
+        // coarsely). FULL syncs the log at every commit, so a post answered "Done" survives a power loss; NORMAL
+        // would survive only a crash of the process. Batching makes that one sync per batch, not per post.
+        Execute(connection, "PRAGMA busy_timeout=5000; PRAGMA synchronous=FULL");
         return connection;
     }
 
@@ -229,6 +257,7 @@ internal sealed class SqliteScoreStore : IScoreStore
         if (checkpointLoop is not null)
             await checkpointLoop;
         stopping.Dispose();
+        checkpointing.Dispose();
         while (readers.TryTake(out SqliteReadConnection? reader))
             reader.Dispose();
     }

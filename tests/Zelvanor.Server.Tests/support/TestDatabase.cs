@@ -1,6 +1,8 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using Npgsql;
+using Zelvanor.Server.Storage;
 
 namespace Zelvanor.Server.Tests.Support;
 
@@ -38,6 +40,27 @@ public sealed class TestDatabase : IAsyncDisposable
         SqlitePath = SqlitePath,
         PostgresConnectionString = PostgresConnectionString,
     };
+
+    /// <summary>The store itself, migrated and writing, without a server in front of it.</summary>
+    internal async Task<IScoreStore> OpenStoreAsync(ILogger logger)
+    {
+        IScoreStore store = Kind == StoreKind.Sqlite
+            ? new SqliteScoreStore(SqlitePath!, logger)
+            : new PostgresScoreStore(PostgresConnectionString!, logger);
+        await store.MigrateAsync(CancellationToken.None);
+        return store;
+    }
+
+    /// <summary>Holds a lock that keeps every writer from writing the players table until it is disposed, so
+    /// that posts queue up and are written together as soon as it goes.</summary>
+    public async Task<IAsyncDisposable> HoldWritesAsync()
+    {
+        DbConnection connection = await OpenAsync();
+        await using DbCommand command = connection.CreateCommand();
+        command.CommandText = Kind == StoreKind.Sqlite ? "BEGIN IMMEDIATE" : "BEGIN; LOCK TABLE players IN EXCLUSIVE MODE";
+        await command.ExecuteNonQueryAsync();
+        return connection;
+    }
 
     public async Task<List<StoredPlayer>> PlayersAsync()
     {
