@@ -15,6 +15,8 @@ IConfiguration config = new ConfigurationBuilder()
         ["--max-rows"] = "maxRows",
         ["--max-body-bytes"] = "maxBodyBytes",
         ["--log-level"] = "logLevel",
+        ["--max-connections"] = "maxConnections",
+        ["--keep-alive-seconds"] = "keepAliveSeconds",
     })
     .Build();
 
@@ -33,6 +35,10 @@ if (config["maxRows"] is { } maxRows)
     options.MaxRankingRows = int.Parse(maxRows, CultureInfo.InvariantCulture);
 if (config["maxBodyBytes"] is { } maxBodyBytes)
     options.MaxRequestBodyBytes = int.Parse(maxBodyBytes, CultureInfo.InvariantCulture);
+if (config["maxConnections"] is { } maxConnections)
+    options.MaxConnections = int.Parse(maxConnections, CultureInfo.InvariantCulture);
+if (config["keepAliveSeconds"] is { } keepAliveSeconds)
+    options.KeepAliveTimeout = TimeSpan.FromSeconds(double.Parse(keepAliveSeconds, CultureInfo.InvariantCulture));
 LogLevel level = Enum.Parse<LogLevel>(config["logLevel"] ?? nameof(LogLevel.Information), ignoreCase: true);
 
 // The framework's request lines carry whole URLs, query strings included, so they stay below Information.

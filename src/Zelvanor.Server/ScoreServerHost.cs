@@ -29,8 +29,10 @@ public static class ScoreServerHost
         loggerFactory ??= NullLoggerFactory.Instance;
         ILogger logger = loggerFactory.CreateLogger("Zelvanor.Server");
         string basePath = NormalizeBasePath(options.BasePath);
-        if (options.MaxRankingRows < 1 || options.MaxRequestBodyBytes < 1)
-            throw new ArgumentException("MaxRankingRows and MaxRequestBodyBytes must be at least 1", nameof(options));
+        if (options.MaxRankingRows < 1 || options.MaxRequestBodyBytes < 1 || options.MaxConnections < 1)
+            throw new ArgumentException("MaxRankingRows, MaxRequestBodyBytes and MaxConnections must be at least 1", nameof(options));
+        if (options.KeepAliveTimeout <= TimeSpan.Zero)
+            throw new ArgumentException("KeepAliveTimeout must be positive", nameof(options));
         DailyOffers offers = LoadOffers(options.DailyOffersPath);
 
         IScoreStore store = string.IsNullOrEmpty(options.PostgresConnectionString)
@@ -55,6 +57,8 @@ public static class ScoreServerHost
             {
                 kestrel.AddServerHeader = false;
                 kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+                kestrel.Limits.MaxConcurrentConnections = options.MaxConnections;
+                kestrel.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
             });
             builder.WebHost.UseUrls(options.Urls);
             app = builder.Build();

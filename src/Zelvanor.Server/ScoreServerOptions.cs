@@ -33,6 +33,14 @@ public sealed class ScoreServerOptions
     /// <summary>Largest request body accepted, in bytes; a larger one is answered 413.</summary>
     public int MaxRequestBodyBytes { get; set; } = 16 * 1024;
 
+    /// <summary>Most connections open at once; a connection beyond them is closed as soon as it is accepted, so
+    /// a flood of sockets cannot take the process to its limit of open files. The default stays below even the
+    /// smallest usual limit of 1024.</summary>
+    public int MaxConnections { get; set; } = 1000;
+
+    /// <summary>How long a connection may wait idle for its next request before the server closes it.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
     /// <summary>JSON file with the mission and challenge rotation; null uses the rotation built into the server.</summary>
     public string? DailyOffersPath { get; set; }
 
