@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zelvanor.Desktop.Gallery;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Platform;
 
 namespace Zelvanor.Desktop;
 
@@ -32,8 +33,13 @@ public sealed record LaunchOptions
 
     /// <summary>Every model is drawn on its own: the slow path, to measure the batches against.</summary>
     public bool DrawsUnbatched => Demo == "track-naive";
-    /// <summary>Turns the game's adverts off.</summary>
+    /// <summary>Turns the game's adverts off, rewarded videos too.</summary>
     public bool NoAdverts { get; init; }
+    /// <summary>Shows the stand-in interstitial card after runs as well as the rewarded videos' cards.</summary>
+    public bool StandInAdverts { get; init; }
+
+    /// <summary>Which adverts the game shows: by default only the rewarded videos, which pay the game's rewards.</summary>
+    public AdvertMode Adverts => NoAdverts ? AdvertMode.Off : StandInAdverts ? AdvertMode.WithInterstitials : AdvertMode.RewardedOnly;
     /// <summary>Shows the diagnostic overlay with the frame rate.</summary>
     public bool ShowDebug { get; init; }
     /// <summary>A bot plays: it taps to play and swipes past the obstacles.</summary>
@@ -62,7 +68,9 @@ public sealed record LaunchOptions
         "                      times once the line is on screen; characters (the runners, the warden\n" +
         "                      and the patrol car in a row, idling, then each clip as a strip of poses)\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
-        "  --no-ads            show no adverts (and pay no advert rewards)\n" +
+        "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
+        "                      advert network; by default only rewarded videos show, as a countdown card)\n" +
+        "  --no-ads            show no adverts, not even rewarded videos (and pay no advert rewards)\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
@@ -99,6 +107,7 @@ public sealed record LaunchOptions
                 "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
                 "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },
                 "--demo" => options with { Demo = ParseDemo(arg, Value()) },
+                "--ads" => options with { StandInAdverts = true },
                 "--no-ads" => options with { NoAdverts = true },
                 "--debug" => options with { ShowDebug = true },
                 "--autoplay" => options with { AutoPlay = true },
@@ -114,6 +123,10 @@ public sealed record LaunchOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new FormatException("--screenshot needs a window; drop --headless");
+        }
+        if (options.NoAdverts && options.StandInAdverts)
+        {
+            throw new FormatException("--ads and --no-ads ask for opposite things; give one of them");
         }
         if (options.GalleryLanguage is not null && options.Gallery is null)
         {

@@ -44,12 +44,13 @@ public static class Program
         var settings = new GameSettings
         {
             ScoreServerAddress = options.ServerAddress,
-            AdvertsEnabled = !options.NoAdverts,
             ShowDebug = options.ShowDebug,
             AutoPlay = options.AutoPlay,
             WatchTrack = options.WatchesTrack,
         };
-        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, settings.AdvertsEnabled);
+        // A gallery shows every card, the interstitial stand-in among them.
+        AdvertMode adverts = options.Gallery is null ? options.Adverts : AdvertMode.WithInterstitials;
+        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts);
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         var game = new ZelvanorGame(settings, platform, seed);

@@ -1,4 +1,5 @@
 using Zelvanor.Desktop;
+using Zelvanor.Game.Platform;
 
 namespace Zelvanor.Desktop.Tests;
 
@@ -43,6 +44,15 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new string[0], AdvertMode.RewardedOnly)]
+    [InlineData(new[] { "--ads" }, AdvertMode.WithInterstitials)]
+    [InlineData(new[] { "--no-ads" }, AdvertMode.Off)]
+    public void Only_rewarded_videos_show_unless_ads_asks_for_the_interstitial_stand_in_too(string[] args, AdvertMode adverts)
+    {
+        Assert.Equal(adverts, LaunchOptions.Parse(args).Adverts);
+    }
+
+    [Theory]
     [InlineData(new string[0], false, false)]
     [InlineData(new[] { "--demo", "track" }, true, false)]
     [InlineData(new[] { "--demo", "track-naive" }, true, true)]
@@ -74,6 +84,7 @@ public class LaunchOptionsTests
     [InlineData("--position", "0,-180.01")]
     [InlineData("--position", "NaN,0")]
     [InlineData("--position", "1e3,0")]
+    [InlineData("--ads", "--no-ads")]
     [InlineData("--gallery", "shop")]
     [InlineData("--gallery", "Settings")]
     [InlineData("--gallery")]

@@ -3,8 +3,10 @@ using Zelvanor.Engine;
 namespace Zelvanor.Game.Platform;
 
 /// <summary>
-/// Adverts of the desktop build: the game's own house adverts, drawn as cards over the active scene
-/// (<see cref="AdvertCard"/>). One card shows at a time; a request made while one shows, before
+/// Adverts of the desktop build, which has no advert network: stand-in cards drawn over the active scene
+/// (<see cref="AdvertCard"/>). Rewarded videos always show, since they are how the game pays its rewards; an
+/// interstitial between runs would only get in the way, so unless <see cref="ShowsInterstitials"/> asks for the
+/// stand-in, none is available and <see cref="ShowInterstitial"/> shows nothing. One card shows at a time; a request made while one shows, before
 /// <see cref="Initialize"/>, or with no scene to show it on, shows nothing, and a rewarded video's callback then
 /// never comes. A shown rewarded video's callback comes exactly once, at the pump of the frame after it ended.
 /// </summary>
@@ -15,7 +17,12 @@ public sealed class DesktopAdvertService : IAdvertService, IGameBoundService
     private AdvertCard? showing;
     private int nextFeature;
 
+    /// <param name="interstitials">Whether interstitials show as stand-in cards too.</param>
+    public DesktopAdvertService(bool interstitials = false) => ShowsInterstitials = interstitials;
+
     public bool IsInitialized { get; private set; }
+
+    public bool ShowsInterstitials { get; }
 
     /// <summary>The card on the screen, or null.</summary>
     public AdvertCard? Showing => showing is { IsDestroyed: false } ? showing : null;
@@ -28,7 +35,13 @@ public sealed class DesktopAdvertService : IAdvertService, IGameBoundService
 
     public void Initialize() => IsInitialized = true;
 
-    public void ShowInterstitial() => Show(rewarded: false, completed: null);
+    public void ShowInterstitial()
+    {
+        if (ShowsInterstitials)
+        {
+            Show(rewarded: false, completed: null);
+        }
+    }
 
     public void ShowRewardedVideo(Action<bool> completed)
     {

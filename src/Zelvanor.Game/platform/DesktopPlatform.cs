@@ -6,9 +6,10 @@ namespace Zelvanor.Game.Platform;
 public static class DesktopPlatform
 {
     /// <param name="position">The player's position in degrees, when they gave one; without it the game finds no position.</param>
-    /// <param name="adverts">Whether the game's house adverts show; off, none shows and no advert reward is paid.</param>
+    /// <param name="adverts">Which adverts show, as stand-in cards; off, none shows and no advert reward is paid.</param>
     public static GamePlatform Create(
-        string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null, bool adverts = true) => new()
+        string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null,
+        AdvertMode adverts = AdvertMode.RewardedOnly) => new()
     {
         Store = new FilePreferenceStore(dataDirectory, loggerFactory.CreateLogger<FilePreferenceStore>()),
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
@@ -19,7 +20,9 @@ public static class DesktopPlatform
         // No position until the player configures one.
         Location = new ConfiguredLocationService(position?.Latitude, position?.Longitude),
         Notifications = new DesktopNotificationService(dataDirectory, loggerFactory.CreateLogger<DesktopNotificationService>()),
-        Adverts = adverts ? new DesktopAdvertService() : new NoAdvertService(),
+        Adverts = adverts == AdvertMode.Off
+            ? new NoAdvertService()
+            : new DesktopAdvertService(interstitials: adverts == AdvertMode.WithInterstitials),
         LoggerFactory = loggerFactory,
     };
 }

@@ -33,9 +33,6 @@ public sealed record GameSettings
     /// <summary>The privacy-policy page the settings box opens in the system browser; only http and https addresses open.</summary>
     public string PrivacyPolicyAddress { get; init; } = "https://zelvanor.example.org/privacy";
 
-    /// <summary>Whether adverts show at all; off, no advert shows and no advert reward is ever paid.</summary>
-    public bool AdvertsEnabled { get; init; } = true;
-
     /// <summary>Shows the diagnostic overlay (frame rate and the game's debug lines) in a corner of the screen.</summary>
     public bool ShowDebug { get; init; }
 

@@ -104,11 +104,11 @@ public sealed class DesktopAdvertServiceTests
     public void With_adverts_off_the_desktop_shows_none_and_a_reward_never_comes()
     {
         using var directory = new TempDirectory();
-        GamePlatform platform = DesktopPlatform.Create(directory.Path, NullLoggerFactory.Instance, adverts: false);
+        GamePlatform platform = DesktopPlatform.Create(directory.Path, NullLoggerFactory.Instance, adverts: AdvertMode.Off);
         Assert.IsType<NoAdvertService>(platform.Adverts);
         Assert.IsType<DesktopAdvertService>(DesktopPlatform.Create(directory.Path, NullLoggerFactory.Instance).Adverts);
 
-        var game = new ZelvanorGame(new GameSettings { AdvertsEnabled = false }, platform, seed: 2);
+        var game = new ZelvanorGame(new GameSettings(), platform, seed: 2);
         var results = new List<bool>();
         game.Platform.Adverts.ShowRewardedVideo(results.Add);
         game.Platform.Adverts.ShowInterstitial();
@@ -121,7 +121,7 @@ public sealed class DesktopAdvertServiceTests
     /// <summary>A game on the desktop advert service, past its loading screen.</summary>
     private sealed class Rig
     {
-        public readonly DesktopAdvertService adverts = new();
+        public readonly DesktopAdvertService adverts = new(interstitials: true);
         public readonly ZelvanorGame game;
 
         public Rig()
