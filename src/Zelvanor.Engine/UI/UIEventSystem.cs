@@ -20,6 +20,7 @@ public sealed class UIEventSystem
     public const float DragThreshold = 5f;
 
     private readonly List<UICanvas> canvases = [];
+    private readonly List<IInputSource> sources = [];
     private readonly UIPointerEvent pointer = new();
     private SceneObject? pressObject;
     private SceneObject? dragObject;
@@ -40,9 +41,28 @@ public sealed class UIEventSystem
     /// <summary>The object that took the current press, or null (none, or given up to a drag).</summary>
     public SceneObject? PressedObject => pressObject;
 
-    /// <summary>Delivers this frame's input to <paramref name="scene"/>'s UI (nothing but the back key when null).</summary>
+    /// <summary>Adds a source whose input joins the host's in every frame from the next <see cref="Process"/> on.</summary>
+    public void AddSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!sources.Contains(source))
+        {
+            sources.Add(source);
+        }
+    }
+
+    public void RemoveSource(IInputSource source) => sources.Remove(source);
+
+    /// <summary>
+    /// Delivers this frame's input to <paramref name="scene"/>'s UI (nothing but the back key when null), after the
+    /// sources have added theirs to what the host filled in.
+    /// </summary>
     public void Process(Scene? scene)
     {
+        for (int i = 0; i < sources.Count; i++)
+        {
+            sources[i].AddInput(Input, ScreenArea);
+        }
         if (FocusedField is { } field && (!field.IsActiveAndEnabled || !field.interactable))
         {
             Unfocus();

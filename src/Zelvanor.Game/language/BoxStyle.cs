@@ -97,10 +97,12 @@ internal static class BoxStyle
     /// <summary>The mark on every close button: a sign, the same in every language.</summary>
     public const string CloseMark = "X";
 
+    public const string CloseButtonName = "ButtonCloseMessage";
+
     /// <summary>The round close button on the panel's top-right corner; returns its mark, which takes the language's font.</summary>
     public static UIText CloseButton(UIImage panel, Action onClick)
     {
-        UIButton close = PillButton(panel.SceneObject, "ButtonCloseMessage", new Vector2(50f, 50f), Coral, CoralShadow, onClick, 26f);
+        UIButton close = PillButton(panel.SceneObject, CloseButtonName, new Vector2(50f, 50f), Coral, CoralShadow, onClick, 26f);
         close.SceneObject.GetComponent<UIImage>()!.cornerRadius = 25f;
         close.SceneObject.Parent!.Find("Shadow")!.GetComponent<UIImage>()!.cornerRadius = 25f;
         At(close.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 1f, new Vector2(-8f, -8f));

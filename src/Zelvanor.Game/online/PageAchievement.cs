@@ -11,6 +11,9 @@ namespace Zelvanor.Game.Online;
 /// </summary>
 public sealed class PageAchievement : GameBehaviour, IPageStart
 {
+    /// <summary>The button that starts the next run.</summary>
+    public const string PlayButtonName = "ButtonPlay";
+
     public UIText? textScore, textHighScore, textCoin, textHome, textPlay;
 
     /// <summary>The box holding the figures and buttons; it opens with the page.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Physics;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Track;
@@ -11,9 +14,13 @@ namespace Zelvanor.Game.Runflow;
 /// A player made of code: it taps to play, reads the obstacles ahead in each lane from the segments on screen and
 /// swipes to get past them — a jump over what is low, a roll under what hangs high, a lane change away from what
 /// stands tall — and when a run ends it revives with keys when it has them, else lets the run end and starts the
-/// next. It acts through the same calls as the player's swipes, so it plays the game as it is.
+/// next from the result page. It has only a player's input: it taps buttons where they are on the screen and
+/// swipes across the play area through the frame's pointer, so whatever covers the screen (a box, an advert card)
+/// takes its presses as it takes a player's. It closes an advert card by its close button once that shows, and
+/// gets past the save-me box, the welcome gift and the result page by their buttons; a pause box it leaves to
+/// whoever paused.
 /// </summary>
-public sealed class AutoPlayer : GameBehaviour
+public sealed class AutoPlayer : GameBehaviour, IInputSource
 {
     private const float MenuWait = 1.0f;
     private const float LaneHalfWidth = 1.8f;
@@ -24,35 +31,111 @@ public sealed class AutoPlayer : GameBehaviour
     private const float DodgeLead = 0.9f;
     private const float SeeAhead = 1.6f;
 
+    /// <summary>A swipe reaches the runner in the second frame of its gesture: the bot acts that much earlier.</summary>
+    private const float SwipeDelay = 2f / 60f;
+
     /// <summary>Seconds a lane change needs before the lane it goes to must be clear.</summary>
     private const float LaneChangeRoom = 0.45f;
+
+    /// <summary>How long the bot looks at a box before it presses a button on it, as a player reads it first.</summary>
+    private const float ThinkSeconds = 0.6f;
+
+    /// <summary>The offer runs about 3 s; the bot takes a moment over it first.</summary>
+    private const float SaveMeThinkSeconds = 1.2f;
+
+    private const float SwipeLength = 120f;
+
+    /// <summary>Swipes start on two spots in turn, so that two quick ones never make a double tap.</summary>
+    private const float SwipeSpotsApart = 40f;
 
     private readonly List<BoxCollider> colliders = [];
     // Per segment, its solid boxes that belong to an obstacle, active or not, in the depth-first order the tree
     // holds them; a segment's tree never changes once the pool built it.
     private readonly Dictionary<SceneObject, SolidBox[]> solids = [];
-    private float menuTime;
+    private readonly BotFinger finger = new();
+    private bool otherSpot;
+    private SceneObject? lookingAt;
+    private float lookTime;
+    private StatusGame lastStatus;
 
-    /// <summary>Runs started by the bot.</summary>
+    /// <summary>Runs started while the bot played.</summary>
     public int Runs { get; private set; }
 
-    protected override void Update()
+    protected override void OnEnable() => Game.Events.AddSource(this);
+
+    protected override void OnDisable() => Game.Events.RemoveSource(this);
+
+    public void AddInput(InputSnapshot input, UIBounds screen)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        if (!finger.IsBusy)
+        {
+            Decide(screen);
+        }
+        finger.Write(input);
+    }
+
+    // What shows on top decides: a card over everything, then the boxes of a run's end, the result page, the menu,
+    // and last the run itself. What the bot presses may land on something over it; then nothing happens.
+    private void Decide(UIBounds screen)
     {
         Modules record = modules;
         PageMainGame? page = record.mainPage;
+        SceneObject? lookedAt = lookingAt;
+        lookingAt = null;
         if (page == null)
         {
+            return;
+        }
+        if (record.statusGame == StatusGame.start && lastStatus != StatusGame.start)
+        {
+            Runs++;
+        }
+        lastStatus = record.statusGame;
+
+        if (SceneObject.Scene?.Find(AdvertCardBuilder.CardName)?.GetComponent<AdvertCard>() is { IsDestroyed: false } card
+            && !card.rewarded && card.IsCloseOffered
+            && card.buttonClose!.Find(BoxStyle.CloseButtonName) is { } close)
+        {
+            // A video it watches to the end; an interstitial it closes as soon as it may.
+            PressAfterLooking(card.SceneObject, close, ThinkSeconds, lookedAt);
+            return;
+        }
+        if (page.mesPauseGame is { ActiveSelf: true } || page.mesCountTime is { ActiveSelf: true })
+        {
+            return;
+        }
+        if (record.statusGame == StatusGame.over && page.mesSaveMeBox is { ActiveSelf: true } box
+            && box.GetComponent<MessageSaveMe>() is { mesShow: true })
+        {
+            // Keys when it has the price, else a tap beside the box lets the run end.
+            if (record.totalKey >= (int)MathF.Pow(2f, record.timeSaveMe))
+            {
+                PressAfterLooking(box, box.FindDeep(RunBoxesBuilder.SaveMeButtonName), SaveMeThinkSeconds, lookedAt);
+            }
+            else if (Looked(box, SaveMeThinkSeconds, lookedAt))
+            {
+                finger.Tap(new Vector2(screen.Center.X, screen.Min.Y + 30f));
+                lookTime = 0f;
+            }
+            return;
+        }
+        if (page.bonusFirstBox is { ActiveSelf: true } gift)
+        {
+            PressAfterLooking(gift, gift.FindDeep(RunBoxesBuilder.BonusFirstCloseName), ThinkSeconds, lookedAt);
+            return;
+        }
+        if (record.containAchievement is { ActiveSelf: true } result)
+        {
+            PressAfterLooking(result, result.FindDeep(Online.PageAchievement.PlayButtonName), ThinkSeconds, lookedAt);
             return;
         }
         switch (record.statusGame)
         {
             case StatusGame.menu:
-                menuTime += Time.DeltaTime;
-                if (menuTime >= MenuWait && page.containUIMenu is { ActiveSelf: true } && page.CheckNoMessageShow())
+                if (page.containUIMenu is { ActiveSelf: true } menu && page.textTapToPlay is { } prompt)
                 {
-                    menuTime = 0f;
-                    Runs++;
-                    page.ClickPlayGame(true);
+                    PressAfterLooking(menu, prompt.SceneObject, MenuWait, lookedAt);
                 }
                 break;
             case StatusGame.play:
@@ -60,63 +143,73 @@ public sealed class AutoPlayer : GameBehaviour
                 {
                     if (record.gameGuide == "YES")
                     {
-                        Guide(record, hero);
+                        Guide(record, screen, lookedAt);
                     }
                     else
                     {
-                        Steer(hero);
+                        Steer(hero, screen);
                     }
                 }
                 break;
-            case StatusGame.over:
-                Decide(record, page);
-                break;
         }
-        // After the run: take the welcome gift, then straight into the next run from the result page.
-        if (page.bonusFirstBox is { ActiveSelf: true } gift && gift.GetComponent<MessageBonusFirst>() is { } bonus)
+    }
+
+    /// <summary>Whether the bot has looked at <paramref name="seen"/> for <paramref name="seconds"/> without looking away.</summary>
+    private bool Looked(SceneObject seen, float seconds, SceneObject? lookedAt)
+    {
+        lookingAt = seen;
+        lookTime = ReferenceEquals(seen, lookedAt) ? lookTime + Time.UnscaledDeltaTime : 0f;
+        return lookTime >= seconds;
+    }
+
+    // A tap in the middle of the button as it stands on the screen; then the bot looks again before the next one.
+    private void PressAfterLooking(SceneObject seen, SceneObject? button, float seconds, SceneObject? lookedAt)
+    {
+        if (Looked(seen, seconds, lookedAt) && button?.GetComponent<UIRect>() is { } rect)
         {
-            bonus.ButtonCloseBox();
+            finger.Tap(rect.WorldBounds.Center);
+            lookTime = 0f;
         }
-        else if (record.containAchievement is { ActiveSelf: true } result
-            && result.Find(Zelvanor.Engine.Rendering.CameraView.MainCameraName)?.GetComponent<Online.PageAchievement>() is { } results)
-        {
-            results.ButtonPlayClick();
-        }
+    }
+
+    private void Swipe(UIBounds screen, Vector2 direction)
+    {
+        otherSpot = !otherSpot;
+        Vector2 from = screen.Center + new Vector2(otherSpot ? SwipeSpotsApart : 0f, 0f);
+        finger.Swipe(from - direction * (SwipeLength / 2f), direction * SwipeLength);
     }
 
     private const float GuidePause = 0.8f;
-    private float guideTime;
 
-    // The tutorial asks for each swipe in turn, then the hoverboard.
-    private void Guide(Modules record, HeroController hero)
+    // The tutorial asks for each swipe in turn, then the hoverboard, which is a double tap.
+    private void Guide(Modules record, UIBounds screen, SceneObject? lookedAt)
     {
-        guideTime += Time.DeltaTime;
-        if (guideTime < GuidePause)
+        if (modules.mainPage?.panelGameGuide is not { } panel || !Looked(panel, GuidePause, lookedAt))
         {
             return;
         }
-        guideTime = 0f;
+        lookTime = 0f;
         switch (record.stepGuide)
         {
             case 0:
-                hero.MoveLeft(false);
+                Swipe(screen, -Vector2.UnitX);
                 break;
             case 1:
-                hero.MoveRight(false);
+                Swipe(screen, Vector2.UnitX);
                 break;
             case 2:
-                hero.MoveUp(false);
+                Swipe(screen, Vector2.UnitY);
                 break;
             case 3:
-                hero.MoveDown(false);
+                Swipe(screen, -Vector2.UnitY);
                 break;
             default:
-                hero.UseSkis();
+                finger.DoubleTap(screen.Center);
                 break;
         }
     }
 
-    private void Steer(HeroController hero)
+    private void Steer(HeroController hero, UIBounds screen)
     {
         Modules record = modules;
         TerrainController? stream = SceneObject.GetComponent<TerrainController>();
@@ -134,13 +227,13 @@ public sealed class AutoPlayer : GameBehaviour
         }
         switch (ahead.Kind)
         {
-            case ObstacleKind.Low when ahead.Time <= JumpLead:
-                hero.MoveUp(false);
+            case ObstacleKind.Low when ahead.Time <= JumpLead + SwipeDelay:
+                Swipe(screen, Vector2.UnitY);
                 break;
-            case ObstacleKind.High when ahead.Time <= RollLead:
-                hero.MoveDown(false);
+            case ObstacleKind.High when ahead.Time <= RollLead + SwipeDelay:
+                Swipe(screen, -Vector2.UnitY);
                 break;
-            case ObstacleKind.Wall when ahead.Time <= DodgeLead && hero.doneMoveLeftRight && !hero.mesStartBack:
+            case ObstacleKind.Wall when ahead.Time <= DodgeLead + SwipeDelay && hero.doneMoveLeftRight && !hero.mesStartBack:
                 // The lane whose next wall is furthest off in time, if it leaves room for the change itself.
                 int best = lane;
                 float bestTime = MathF.Max(ahead.Time, LaneChangeRoom);
@@ -158,13 +251,9 @@ public sealed class AutoPlayer : GameBehaviour
                         bestTime = clear;
                     }
                 }
-                if (best < lane)
+                if (best != lane)
                 {
-                    hero.MoveLeft(false);
-                }
-                else if (best > lane)
-                {
-                    hero.MoveRight(false);
+                    Swipe(screen, best < lane ? -Vector2.UnitX : Vector2.UnitX);
                 }
                 break;
         }
@@ -256,23 +345,4 @@ public sealed class AutoPlayer : GameBehaviour
     }
 
     private const float SegmentWidth = 5f;
-    private const int ThinkSteps = 60;
-
-    private static void Decide(Modules record, PageMainGame page)
-    {
-        // A moment's thought first, as a player takes: the offer runs about 3 s.
-        if (page.mesSaveMeBox?.GetComponent<MessageSaveMe>() is not { mesShow: true } offer || offer.tunTime < ThinkSteps)
-        {
-            return;
-        }
-        if (record.totalKey >= (int)MathF.Pow(2f, record.timeSaveMe))
-        {
-            offer.ButtonSaveMeClick();
-        }
-        else
-        {
-            record.autoTapPlay = true;
-            offer.PanelOutsideClick();
-        }
-    }
 }

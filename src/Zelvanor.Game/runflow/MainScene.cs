@@ -338,7 +338,7 @@ public static class MainScene
         BoxStyle.At(page.textHighScore.Rect, 0.5f, 1f, new Vector2(0f, -100f));
         page.textCoin = UIBuild.Text(panel.SceneObject, "TextCoin", "", 34f, BoxStyle.BannerShadow, new Vector2(340f, 50f));
         BoxStyle.At(page.textCoin.Rect, 0.5f, 1f, new Vector2(0f, -160f));
-        UIButton play = BoxStyle.PillButton(panel.SceneObject, "ButtonPlay", new Vector2(280f, 62f), BoxStyle.Green, BoxStyle.GreenShadow, page.ButtonPlayClick, BoxStyle.TitleSize);
+        UIButton play = BoxStyle.PillButton(panel.SceneObject, Online.PageAchievement.PlayButtonName, new Vector2(280f, 62f), BoxStyle.Green, BoxStyle.GreenShadow, page.ButtonPlayClick, BoxStyle.TitleSize);
         BoxStyle.At(play.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 130f));
         page.textPlay = BoxStyle.ButtonText(play);
         UIButton home = BoxStyle.PillButton(panel.SceneObject, "ButtonHome", new Vector2(280f, 52f), BoxStyle.Coral, BoxStyle.CoralShadow, page.ButtonHomeClick);

@@ -20,6 +20,8 @@ public static class RunBoxesBuilder
     public const string SaveMeName = "MessageSaveMe";
     public const string BuyKeysName = "MessageBuyKeys";
     public const string BonusFirstName = "MessageBonusFirst";
+    public const string SaveMeButtonName = "ButtonSaveMe";
+    public const string BonusFirstCloseName = "ButtonCloseBox";
 
     /// <summary>The outside of the save-me box: a press there declines the revive.</summary>
     public const string OutsideName = "PanelOutside";
@@ -93,7 +95,7 @@ public static class RunBoxesBuilder
         saveMe.iconCooldown.fillOrigin = UIFillOrigin.Left;
         saveMe.iconCooldown.raycastTarget = false;
 
-        UIButton revive = BoxStyle.PillButton(panel.SceneObject, "ButtonSaveMe", new Vector2(240f, 70f), BoxStyle.Green, BoxStyle.GreenShadow, saveMe.ButtonSaveMeClick, 40f);
+        UIButton revive = BoxStyle.PillButton(panel.SceneObject, SaveMeButtonName, new Vector2(240f, 70f), BoxStyle.Green, BoxStyle.GreenShadow, saveMe.ButtonSaveMeClick, 40f);
         BoxStyle.At(Holder(revive), 0.5f, 1f, new Vector2(0f, -236f));
         saveMe.textKey = BoxStyle.ButtonText(revive);
         saveMe.textKey.Rect.Place(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), Vector2.Zero);
@@ -190,7 +192,7 @@ public static class RunBoxesBuilder
         bonus.textContentBonusFirst.Rect.SizeDelta = new Vector2(-28f, -16f);
         bonus.textContentBonusFirst.raycastTarget = false;
 
-        UIButton close = BoxStyle.PillButton(panel.SceneObject, "ButtonCloseBox", new Vector2(240f, 56f), BoxStyle.Green, BoxStyle.GreenShadow, bonus.ButtonCloseBox, 24f);
+        UIButton close = BoxStyle.PillButton(panel.SceneObject, BonusFirstCloseName, new Vector2(240f, 56f), BoxStyle.Green, BoxStyle.GreenShadow, bonus.ButtonCloseBox, 24f);
         BoxStyle.At(Holder(close), 0.5f, 0f, new Vector2(0f, 50f));
         bonus.textButClose = BoxStyle.ButtonText(close);
         return bonus;

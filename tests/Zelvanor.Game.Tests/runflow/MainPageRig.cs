@@ -9,7 +9,7 @@ namespace Zelvanor.Game.Tests.Runflow;
 /// <summary>The real game, headless, brought through loading to its main page's menu; the tutorial is done.</summary>
 internal sealed class MainPageRig
 {
-    public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null)
+    public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
@@ -19,6 +19,7 @@ internal sealed class MainPageRig
             Device = new FixedDeviceIdentity("page0001"),
             Language = new FixedSystemLanguage("English"),
             Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
+            Adverts = adverts ?? new NoAdvertService(),
         }, seed: 9);
         StepUntil(() => Game.Loop.ActiveScene?.Name == MainScene.Name && Modules.mainPage != null && Hero != null, 60 * 20);
         Modules.gameGuide = gameGuide;

@@ -1,0 +1,97 @@
+using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+using Zelvanor.Game.Online;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.Runflow;
+using Zelvanor.Game.State;
+
+namespace Zelvanor.Game.Tests.Runflow;
+
+/// <summary>
+/// The bot in the shipped game has only a player's pointer: what it does reaches the game through the UI's events,
+/// so the spies below see its presses land on the buttons and the play area, or on whatever covers them.
+/// </summary>
+public sealed class AutoPlayerTests
+{
+    [Fact]
+    public void The_bot_gets_past_the_save_me_box_the_welcome_gift_and_the_result_page_by_pressing_their_buttons()
+    {
+        var rig = new MainPageRig(autoPlay: true);
+        rig.Modules.totalKey = 1;
+        rig.Modules.bonusFirst = 0;
+        PageMainGame page = rig.Page;
+        PointerSpy revive = Spy(page.mesSaveMeBox!, RunBoxesBuilder.SaveMeButtonName);
+        PointerSpy outside = Spy(page.mesSaveMeBox!, RunBoxesBuilder.OutsideName);
+        PointerSpy gift = Spy(page.bonusFirstBox!, RunBoxesBuilder.BonusFirstCloseName);
+        PointerSpy play = Spy(rig.Modules.containAchievement!, PageAchievement.PlayButtonName);
+
+        rig.StepUntil(() => play.Presses == 1 && rig.Modules.statusGame == StatusGame.play, 60 * 240);
+
+        // The one key paid for the first revive; the second, at two keys, was declined beside the box.
+        Assert.Equal(1, revive.Presses);
+        Assert.Equal(0, rig.Modules.totalKey);
+        Assert.Equal(1, outside.Presses);
+        Assert.Equal(1, gift.Presses);
+        Assert.Equal(1, rig.Modules.bonusFirst);
+        Assert.True(rig.Modules.totalCoin >= 5000, $"the welcome gift was not paid: {rig.Modules.totalCoin} coins");
+    }
+
+    [Fact]
+    public void A_box_over_the_menu_takes_the_bots_taps_until_the_back_key_closes_it()
+    {
+        var rig = new MainPageRig(autoPlay: true);
+        PageMainGame page = rig.Page;
+        PointerSpy area = Spy(page.containMainGame!, "PlayArea");
+        page.ButtonSettingClick();
+        PointerSpy box = page.mesSetting!.AddComponent<PointerSpy>();
+
+        rig.Step(60 * 5);
+
+        Assert.Equal(StatusGame.menu, rig.Modules.statusGame);
+        Assert.Equal(0, area.Presses);
+        Assert.True(box.Presses >= 3, $"the bot tapped the box {box.Presses} times in five seconds");
+
+        rig.Game.Events.Input.EscapePressed = true;
+        rig.Step();
+        rig.Game.Events.Input.EscapePressed = false;
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
+        Assert.Equal(1, area.Presses);
+    }
+
+    [Fact]
+    public void An_advert_card_over_a_run_takes_the_bots_swipes_until_it_closes_the_card_by_its_close_button()
+    {
+        var adverts = new DesktopAdvertService(interstitials: true);
+        var rig = new MainPageRig(autoPlay: true, adverts: adverts);
+        rig.Modules.totalKey = 100;
+        PointerSpy area = Spy(rig.Page.containMainGame!, "PlayArea");
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4, 60 * 30);
+
+        adverts.ShowInterstitial();
+        AdvertCard card = adverts.Showing!;
+        PointerSpy close = Spy(card.SceneObject, BoxStyle.CloseButtonName);
+        PointerSpy shade = card.SceneObject.AddComponent<PointerSpy>();
+        int downs = area.Presses;
+        rig.StepUntil(() => card.IsDestroyed, 60 * 5);
+
+        Assert.Equal(downs, area.Presses);
+        Assert.True(shade.Presses > 0, "the bot never tried to play while the card showed");
+        Assert.Equal(1, close.Presses);
+        rig.StepUntil(() => area.Presses > downs, 60 * 10);
+    }
+
+    private static PointerSpy Spy(SceneObject root, string name) =>
+        (root.FindDeep(name) ?? throw new InvalidOperationException($"no {name} under {root.Name}")).AddComponent<PointerSpy>();
+
+    /// <summary>
+    /// Counts the presses the UI delivers to its object, beside the object's own handlers: a press, since a click
+    /// that closes the box would reach no handler after the button's own.
+    /// </summary>
+    private sealed class PointerSpy : Component, IPointerDownHandler
+    {
+        public int Presses { get; private set; }
+
+        public void OnPointerDown(UIPointerEvent pointer) => Presses++;
+    }
+}
