@@ -46,6 +46,8 @@ public sealed record LaunchOptions
     public bool AutoPlay { get; init; }
     /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
     public bool PrintSave { get; init; }
+    /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
+    public bool FitCheck { get; init; }
 
     public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters"];
 
@@ -71,6 +73,8 @@ public sealed record LaunchOptions
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +
         "  --no-ads            show no adverts, not even rewarded videos (and pay no advert rewards)\n" +
+        "  --fit-check         open every --gallery box in every language with the real fonts, print each\n" +
+        "                      label whose text does not fit its place, and exit 1 if there is one\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
@@ -112,6 +116,7 @@ public sealed record LaunchOptions
                 "--debug" => options with { ShowDebug = true },
                 "--autoplay" => options with { AutoPlay = true },
                 "--print-save" => options with { PrintSave = true },
+                "--fit-check" => options with { FitCheck = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
@@ -127,6 +132,10 @@ public sealed record LaunchOptions
         if (options.NoAdverts && options.StandInAdverts)
         {
             throw new FormatException("--ads and --no-ads ask for opposite things; give one of them");
+        }
+        if (options.FitCheck && (options.Headless || options.Gallery is not null))
+        {
+            throw new FormatException("--fit-check opens every box itself in a window; drop --headless and --gallery");
         }
         if (options.GalleryLanguage is not null && options.Gallery is null)
         {

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using Zelvanor.Desktop.Audio;
 using Zelvanor.Desktop.Fonts;
+using Zelvanor.Desktop.Gallery;
 using Zelvanor.Desktop.Rendering;
 using Zelvanor.Desktop.UI;
 using Zelvanor.Engine;
@@ -53,9 +54,11 @@ internal static class WindowHost
         var flags = new FlagTextures(table);
         table.HandOverNameFont(fonts.ListFont);
         fonts.LoadLanguage(game.Modules.indexLanguage);
-        var ui = new UIRenderer(new DefaultFontResolver(), ArabicTextShaper.Instance);
+        var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.AutoPlay);
+        GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
+        fitCheck?.Start();
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
@@ -94,6 +97,7 @@ internal static class WindowHost
                 screenshotWritten = Screenshot.Write(path, log);
             }
             Raylib.EndDrawing();
+            fitCheck?.AfterDraw(ui.Measurer, ui.Shaper);
             long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
             frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name, gameBytes, windowBytes, world);
             if (lastFrame)

@@ -53,6 +53,7 @@ public class WindowTests
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("game quit after 1500 frames", result.Output);
         Assert.Contains("track frames:", result.Output);
+        Assert.DoesNotContain(UI.DefaultFontResolver.BuiltInFontError, result.Output);
     }
 
     [Fact]
@@ -78,7 +79,21 @@ public class WindowTests
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("font SA A", result.Output);
         Assert.DoesNotContain("did not load", result.Output);
+        Assert.DoesNotContain(UI.DefaultFontResolver.BuiltInFontError, result.Output);
         Assert.True(DistinctColours(ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue)) > 50, "the frame looks blank");
+    }
+
+    [Fact]
+    public void Every_label_of_every_gallery_box_fits_its_place_in_every_language_with_the_real_fonts()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-fit-").FullName;
+
+        var result = ProgramRunner.Run(windowed: true, "--fit-check", "--fps", "0", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Contains("fit check:", result.Output);
+        Assert.Contains("font JP A", result.Output);
+        Assert.DoesNotContain(UI.DefaultFontResolver.BuiltInFontError, result.Output);
     }
 
     [Fact]

@@ -7,4 +7,7 @@ internal interface IUIFontResolver
 {
     /// <summary>The font to use for <paramref name="font"/>; null asks for the default font.</summary>
     ResolvedFont Resolve(UIFont? font);
+
+    /// <summary>The font <paramref name="label"/> is drawn in, now that it has something to draw.</summary>
+    ResolvedFont ResolveDrawn(UIText label) => Resolve(label.font);
 }

@@ -12,6 +12,16 @@ internal sealed class UIDemoDriver : Component
 
     protected override void Start()
     {
+        // Every text in the game's English heading font, which the window loads: the built-in font is for nothing.
+        if (GameLoop.Owner is Game.ZelvanorGame game && SceneObject.Scene is { } scene)
+        {
+            var texts = new List<UIText>();
+            foreach (SceneObject root in scene.RootObjects)
+            {
+                root.GetComponentsInChildren(texts, includeInactive: true);
+                texts.ForEach(text => text.font = game.Modules.allLanguages.FontA(game.Modules.indexLanguage));
+            }
+        }
         if (box == null)
         {
             return;

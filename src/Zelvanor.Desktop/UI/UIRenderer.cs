@@ -221,11 +221,11 @@ internal sealed class UIRenderer
             return;
         }
         UITextLayout layout = text.GetLayout(Measurer, Shaper);
-        ResolvedFont face = fonts.Resolve(text.font);
+        ResolvedFont face = layout.Runs.Count > 0 ? fonts.ResolveDrawn(text) : fonts.Resolve(text.font);
         UIRect rect = text.Rect;
         UIBounds bounds = rect.WorldBounds;
         Vector2 scale = rect.WorldScale;
-        float pixelSize = text.fontSize * scale.Y * screen.Scale;
+        float pixelSize = layout.FontSize * scale.Y * screen.Scale;
         float alpha = rect.WorldAlpha;
         Gradient? gradient = text.SceneObject.GetComponent<Gradient>() is { IsActiveAndEnabled: true } g ? g : null;
         VertexColours blend = default;
@@ -254,7 +254,7 @@ internal sealed class UIRenderer
         }
         if (text.SceneObject.Parent?.GetComponent<UIInputField>() is { } field && field.textComponent == text && field.CaretVisible(unscaledTime))
         {
-            DrawCaret(layout, bounds, scale, text.fontSize, colour);
+            DrawCaret(layout, bounds, scale, layout.FontSize, colour);
         }
     }
 

@@ -46,6 +46,15 @@ public sealed class UIText : UIGraphic
 
     public bool wordWrap = true;
 
+    /// <summary>
+    /// The text fits itself into the rectangle: drawn at the largest size from <see cref="fontSize"/> down to
+    /// <see cref="minFontSize"/> at which it fits, and wrapped at that floor when it fits at none.
+    /// </summary>
+    public bool bestFit;
+
+    /// <summary>The smallest size <see cref="bestFit"/> goes down to.</summary>
+    public float minFontSize = 12f;
+
     public bool richText = true;
 
     private UITextLayout? layout;
@@ -74,7 +83,7 @@ public sealed class UIText : UIGraphic
 
     /// <summary>
     /// The text's lines for its rectangle as it now stands, rebuilt only when something that shapes it changed
-    /// since the last call (text, font, size, spacing, alignment, wrap, markup, the rectangle's size, the measurer
+    /// since the last call (text, font, size, spacing, alignment, wrap, markup, fitting, the rectangle's size, the measurer
     /// or the shaper).
     /// </summary>
     public UITextLayout GetLayout(ITextMeasurer measurer, ITextShaper? shaper = null)
@@ -82,7 +91,7 @@ public sealed class UIText : UIGraphic
         ArgumentNullException.ThrowIfNull(measurer);
         shaper ??= IdentityTextShaper.Instance;
         var size = Rect.Size;
-        var key = new LayoutKey(text, font, fontSize, alignment, lineSpacing, wordWrap, richText, size.X, size.Y, measurer, shaper);
+        var key = new LayoutKey(text, font, fontSize, alignment, lineSpacing, wordWrap, richText, bestFit ? minFontSize : 0f, size.X, size.Y, measurer, shaper);
         if (layout == null || !key.Equals(builtFor))
         {
             layout ??= new UITextLayout();
@@ -102,12 +111,12 @@ public sealed class UIText : UIGraphic
     // Texts compare by reference: a new string with the same characters only costs one rebuild.
     private readonly record struct LayoutKey(
         string Text, UIFont? Font, float FontSize, UITextAlignment Alignment, float LineSpacing, bool WordWrap, bool RichText,
-        float Width, float Height, ITextMeasurer? Measurer, ITextShaper? Shaper)
+        float FitFloor, float Width, float Height, ITextMeasurer? Measurer, ITextShaper? Shaper)
     {
         public bool Equals(LayoutKey other) =>
             ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && FontSize == other.FontSize
             && Alignment == other.Alignment && LineSpacing == other.LineSpacing && WordWrap == other.WordWrap
-            && RichText == other.RichText && Width == other.Width && Height == other.Height
+            && RichText == other.RichText && FitFloor == other.FitFloor && Width == other.Width && Height == other.Height
             && ReferenceEquals(Measurer, other.Measurer) && ReferenceEquals(Shaper, other.Shaper);
 
         public override int GetHashCode() => HashCode.Combine(Text, FontSize, Width, Height);

@@ -28,6 +28,9 @@ public sealed class UITextLayout
     /// <summary>All lines from the first's top to the last's bottom.</summary>
     public float Height { get; private set; }
 
+    /// <summary>The size the text is laid out and drawn at: the label's own, or less when it fits itself (<see cref="UIText.bestFit"/>).</summary>
+    public float FontSize { get; private set; }
+
     /// <summary>Lays out <paramref name="text"/> afresh.</summary>
     public void Build(UIText text, float width, float height, ITextMeasurer measurer, ITextShaper shaper)
     {
@@ -48,10 +51,16 @@ public sealed class UITextLayout
             spans.Add(new RichTextSpan(0, source.Length, null));
         }
 
+        FontSize = text.fontSize;
+        bool wrap = text.wordWrap;
+        if (text.bestFit)
+        {
+            (FontSize, wrap) = FittingSize(text, width, height, measurer);
+        }
         breaks.Clear();
-        BreakLines(VisibleText, text.wordWrap ? width : float.PositiveInfinity, text.font, text.fontSize, measurer);
+        BreakLines(VisibleText, wrap ? width : float.PositiveInfinity, text.font, FontSize, measurer);
 
-        float lineHeight = measurer.LineHeight(text.font, text.fontSize) * text.lineSpacing;
+        float lineHeight = measurer.LineHeight(text.font, FontSize) * text.lineSpacing;
         Height = lineHeight * breaks.Count;
         Width = 0f;
         float firstTop = VerticalPlace(text.alignment) switch
@@ -77,7 +86,7 @@ public sealed class UITextLayout
                     continue;
                 }
                 string piece = runStart == 0 && k == shaped.Length ? shaped : shaped.Substring(runStart, k - runStart);
-                float runWidth = measurer.MeasureWidth(text.font, text.fontSize, piece);
+                float runWidth = measurer.MeasureWidth(text.font, FontSize, piece);
                 runs.Add(new UITextRun(piece, ColourAt(start + sourceIndex[runStart]), x, top, runWidth));
                 x += runWidth;
                 runStart = k;
@@ -95,6 +104,38 @@ public sealed class UITextLayout
             lines.Add(new UITextLine(firstRun, runs.Count - firstRun, lineX, top, x, lineHeight));
             Width = Math.Max(Width, x);
         }
+    }
+
+    /// <summary>
+    /// The largest whole size from the label's own down to its floor at which the text, broken as the label
+    /// breaks it, fits the rectangle; when none does, the floor with the lines wrapped.
+    /// </summary>
+    private (float Size, bool Wrap) FittingSize(UIText text, float width, float height, ITextMeasurer measurer)
+    {
+        float floor = MathF.Min(text.minFontSize, text.fontSize);
+        for (float size = text.fontSize; ; size = MathF.Max(floor, size - 1f))
+        {
+            breaks.Clear();
+            BreakLines(VisibleText, text.wordWrap ? width : float.PositiveInfinity, text.font, size, measurer);
+            if (breaks.Count * measurer.LineHeight(text.font, size) * text.lineSpacing <= height && WidestBreak(text.font, size, measurer) <= width)
+            {
+                return (size, text.wordWrap);
+            }
+            if (size <= floor)
+            {
+                return (floor, true);
+            }
+        }
+    }
+
+    private float WidestBreak(UIFont? font, float size, ITextMeasurer measurer)
+    {
+        float widest = 0f;
+        foreach ((int start, int end) in breaks)
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(font, size, VisibleText.AsSpan(start, end - start)));
+        }
+        return widest;
     }
 
     /// <summary>The markup colour of a visible character (null: the text's own colour).</summary>

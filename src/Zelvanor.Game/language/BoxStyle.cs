@@ -50,7 +50,19 @@ internal static class BoxStyle
         return (box.SceneObject, paper);
     }
 
-    /// <summary>The title banner on the panel's top edge; its frame fits the title's length.</summary>
+    /// <summary>The smallest a title shrinks to before it takes two lines.</summary>
+    private const float TitleFloor = 20f;
+
+    /// <summary>The least room a title banner leaves to the panel's sides.</summary>
+    private const float BannerInset = 12f;
+
+    /// <summary>Room on each side of a title banner beside a close button, which sits on the panel's top-right corner.</summary>
+    private const float BannerInsetBesideClose = 66f;
+
+    /// <summary>
+    /// The title banner on the panel's top edge; its frame fits the title's length up to the panel's width, and
+    /// a title longer than that shrinks, down to a floor, then takes two lines.
+    /// </summary>
     public static UIText TitleBanner(UIImage panel)
     {
         UIRect banner = UIBuild.Element(panel.SceneObject, "Banner", new Vector2(260f, 64f));
@@ -67,11 +79,15 @@ internal static class BoxStyle
         title.Rect.SizeDelta = new Vector2(-36f, 0f);
         title.wordWrap = false;
         title.raycastTarget = false;
+        title.bestFit = true;
+        title.minFontSize = TitleFloor;
+        title.lineSpacing = 0.9f;
         AutoScaleUILabel fit = banner.SceneObject.AddComponent<AutoScaleUILabel>();
         fit.background = banner;
         fit.myText = title;
         fit.widthStart = 120f;
         fit.widthPerUnit = 17f;
+        fit.widthMax = panel.Rect.Width - 2f * BannerInset;
         // Taken here rather than at wake-up, which may have run before the fields were set.
         fit.deltaWidth = banner.Width - title.Rect.Width;
         return title;
@@ -99,13 +115,21 @@ internal static class BoxStyle
 
     public const string CloseButtonName = "ButtonCloseMessage";
 
-    /// <summary>The round close button on the panel's top-right corner; returns its mark, which takes the language's font.</summary>
+    /// <summary>
+    /// The round close button on the panel's top-right corner; returns its mark, which takes the language's font.
+    /// Add it after the title banner, which then narrows to keep clear of it.
+    /// </summary>
     public static UIText CloseButton(UIImage panel, Action onClick)
     {
         UIButton close = PillButton(panel.SceneObject, CloseButtonName, new Vector2(50f, 50f), Coral, CoralShadow, onClick, 26f);
         close.SceneObject.GetComponent<UIImage>()!.cornerRadius = 25f;
         close.SceneObject.Parent!.Find("Shadow")!.GetComponent<UIImage>()!.cornerRadius = 25f;
         At(close.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 1f, new Vector2(-8f, -8f));
+        // The banner keeps clear of the button on both sides, so it stays centred.
+        if (panel.SceneObject.Find("Banner")?.GetComponent<AutoScaleUILabel>() is { } banner)
+        {
+            banner.widthMax = panel.Rect.Width - 2f * BannerInsetBesideClose;
+        }
         UIText mark = ButtonText(close);
         mark.text = CloseMark;
         return mark;

@@ -50,4 +50,13 @@ public sealed class DebugController : GameBehaviour
         }
         InvokeRepeating(nameof(ClearText), ClearText, ClearInterval, ClearInterval);
     }
+
+    // The lines are plain ASCII, which every language's first font draws; it follows the language as it changes.
+    protected override void LateUpdate()
+    {
+        if (textDebug != null)
+        {
+            textDebug.font = modules.allLanguages.FontA(modules.indexLanguage);
+        }
+    }
 }

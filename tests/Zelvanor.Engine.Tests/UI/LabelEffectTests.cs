@@ -6,10 +6,12 @@ namespace Zelvanor.Engine.Tests.UI;
 public sealed class LabelEffectTests
 {
     [Theory]
-    [InlineData("", 100f)]
-    [InlineData("ABCDEFGHIJ", 170f)]
-    [InlineData("Français", 156f)]
-    public void A_fitted_label_frame_is_the_start_width_plus_seven_per_character(string text, float frameWidth)
+    [InlineData("", 0f, 100f)]
+    [InlineData("ABCDEFGHIJ", 0f, 170f)]
+    [InlineData("Français", 0f, 156f)]
+    [InlineData("ABCDEFGHIJ", 150f, 150f)]
+    [InlineData("ABCDEFGHIJ", 200f, 170f)]
+    public void A_fitted_label_frame_is_the_start_width_plus_seven_per_character_up_to_its_most(string text, float widthMax, float frameWidth)
     {
         var ui = new UIFixture();
         UIImage frame = UIBuild.Image(ui.Root, "Frame", UIColor.Black, new Vector2(130, 40));
@@ -19,6 +21,7 @@ public sealed class LabelEffectTests
         AutoScaleUILabel fit = holder.AddComponent<AutoScaleUILabel>();
         fit.background = frame.Rect;
         fit.myText = label;
+        fit.widthMax = widthMax;
         holder.SetActive(true);
 
         ui.Frame();

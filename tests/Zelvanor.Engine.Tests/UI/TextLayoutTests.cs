@@ -31,6 +31,39 @@ public sealed class TextLayoutTests
         Assert.Equal(colours, string.Concat(spans.Select(s => new string(Code(s.Color), s.Length))));
     }
 
+    public static TheoryData<string, bool, float, float, float, int> Fitting => new()
+    {
+        // text, wrapped, rectangle width, height; the size it is drawn at and its lines (10 per character, lines as tall as the size)
+        { "ABCDEFGHIJ", false, 100f, 40f, 24f, 1 },       // fits at its own size
+        { "ABCDEFGHIJKL", false, 100f, 40f, 20f, 1 },     // wider: it shrinks until it fits
+        { "AAAA BBBB CCCC DDDD EEEE", false, 100f, 40f, 12f, 2 }, // too wide even at the floor: it wraps there
+        { "AAAA BBBB CCCC DDDD", true, 100f, 40f, 20f, 2 },       // wrapped, it shrinks until its lines fit the height
+    };
+
+    [Theory]
+    [MemberData(nameof(Fitting))]
+    public void A_label_that_fits_itself_shrinks_to_the_largest_size_that_fits_then_wraps_at_its_floor(
+        string text, bool wrapped, float width, float height, float size, int lines)
+    {
+        var ui = new UIFixture();
+        UIText label = UIBuild.Text(ui.Root, "Title", text, 24, UIColor.White, new Vector2(width, height));
+        label.wordWrap = wrapped;
+        label.bestFit = true;
+        label.minFontSize = 12f;
+
+        UITextLayout layout = label.GetLayout(new ScaledAdvanceMeasurer());
+
+        Assert.Equal((size, lines), (layout.FontSize, layout.Lines.Count));
+    }
+
+    // Characters as wide as the size tenfold over 24: 10 at 24, less at smaller sizes; lines as tall as the size.
+    private sealed class ScaledAdvanceMeasurer : ITextMeasurer
+    {
+        public float MeasureWidth(UIFont? font, float fontSize, ReadOnlySpan<char> text) => text.Length * 10f * fontSize / 24f;
+
+        public float LineHeight(UIFont? font, float fontSize) => fontSize;
+    }
+
     [Fact]
     public void With_markup_off_a_typed_name_shows_its_tags_as_typed()
     {
