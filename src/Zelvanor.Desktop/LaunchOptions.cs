@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     /// <summary>Base address of the score server; null uses the one inside the game.</summary>
     public string? ServerAddress { get; init; }
+    /// <summary>Base address of an outside reverse-geocoding service; null asks the score server.</summary>
+    public string? GeocoderAddress { get; init; }
     /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
     public (double Latitude, double Longitude)? Position { get; init; }
     public bool UiDemo { get; init; }
@@ -62,6 +64,8 @@ public sealed record LaunchOptions
         "  --server URL        base address of the score server (http or https; default: one inside the game)\n" +
         "  --position LAT,LON  the player's position in degrees, e.g. 48.85,2.35, to find the country from\n" +
         "                      (default: none, the country is guessed from the system language)\n" +
+        "  --geocoder URL      an outside reverse-geocoding service to find the country with (default: the\n" +
+        "                      score server answers itself); its access key, if any, in ZELVANOR_GEOCODER_KEY\n" +
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
@@ -107,6 +111,7 @@ public sealed record LaunchOptions
                 "--headless" => options with { Headless = true },
                 "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
                 "--position" => options with { Position = ParsePosition(arg, Value()) },
+                "--geocoder" => options with { GeocoderAddress = ParseServerAddress(arg, Value()) },
                 "--ui-demo" => options with { UiDemo = true },
                 "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
                 "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },

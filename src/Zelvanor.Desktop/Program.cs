@@ -44,6 +44,9 @@ public static class Program
         var settings = new GameSettings
         {
             ScoreServerAddress = options.ServerAddress,
+            GeocodingAddress = options.GeocoderAddress,
+            // From the environment rather than the command line, where every user of the machine could read it.
+            GeocodingAccessKey = Environment.GetEnvironmentVariable("ZELVANOR_GEOCODER_KEY"),
             ShowDebug = options.ShowDebug,
             AutoPlay = options.AutoPlay,
             WatchTrack = options.WatchesTrack,

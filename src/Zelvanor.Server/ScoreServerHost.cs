@@ -8,6 +8,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Zelvanor.Server.Geocoding;
 using Zelvanor.Server.Offers;
 using Zelvanor.Server.Protocol;
 using Zelvanor.Server.Storage;
@@ -65,6 +66,7 @@ public static class ScoreServerHost
 
             IEndpointRouteBuilder routes = basePath.Length == 0 ? app : app.MapGroup(basePath);
             new ScoreEndpoints(options, store, offers, logger).Map(routes);
+            new GeocodeEndpoint(CountryBorders.BuiltIn, logger).Map(routes);
             await app.StartAsync(cancellationToken);
 
             ICollection<string> bound = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;

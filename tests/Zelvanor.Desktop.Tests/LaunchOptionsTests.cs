@@ -10,7 +10,8 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
-                "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--no-ads", "--debug"]);
+                "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
+                "--no-ads", "--debug"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -20,6 +21,7 @@ public class LaunchOptionsTests
         Assert.False(options.Headless);
         Assert.Equal("http://127.0.0.1:5080/scores", options.ServerAddress);
         Assert.Equal((-33.925, 18.42), options.Position);
+        Assert.Equal("https://geo.test/", options.GeocoderAddress);
         Assert.True(options.NoAdverts);
         Assert.True(options.ShowDebug);
     }
@@ -31,6 +33,7 @@ public class LaunchOptionsTests
 
         Assert.Null(options.ServerAddress);
         Assert.Null(options.Position);
+        Assert.Null(options.GeocoderAddress);
         Assert.False(options.NoAdverts);
         Assert.False(options.ShowDebug);
     }
@@ -77,6 +80,7 @@ public class LaunchOptionsTests
     [InlineData("--server", "ftp://scores.example.net/")]
     [InlineData("--server", "file:///srv/scores/")]
     [InlineData("--server", "http://scores.example.net/?table=x")]
+    [InlineData("--geocoder", "geo.test")]
     [InlineData("--position", "48.85")]
     [InlineData("--position", "48.85,2.35,7")]
     [InlineData("--position", "48,85;2,35")]

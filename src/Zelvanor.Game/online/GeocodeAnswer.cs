@@ -6,12 +6,17 @@ namespace Zelvanor.Game.Online;
 /// Reads the country out of a reverse-geocoding answer: the first "status" must be "OK", and the country is
 /// the "short_name" of the first result's address component that has a "type" of "country".
 /// </summary>
+/// <remarks>
+/// Only a code of two ASCII letters is taken, in capitals: the score server refuses any other country in a
+/// post, so a longer name or odd characters from a geocoder would make every later post fail.
+/// </remarks>
 public static class GeocodeAnswer
 {
     /// <summary>The largest answer read; a country lookup answer is a few kilobytes.</summary>
     public const int MaxBytes = 256 * 1024;
 
-    /// <summary>The country code, or null when the answer is not well-formed XML, too large, not "OK" or names no country.</summary>
+    /// <summary>The country code in capitals, or null when the answer is not well-formed XML, too large, not
+    /// "OK", names no country or names it other than by two ASCII letters.</summary>
     public static string? CountryCode(ReadOnlyMemory<byte> answer)
     {
         XmlDocument? document = Load(answer);
@@ -42,7 +47,9 @@ public static class GeocodeAnswer
             }
             if (isCountry)
             {
-                return string.IsNullOrEmpty(code) ? null : code;
+                return code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1])
+                    ? code.ToUpperInvariant()
+                    : null;
             }
         }
         return null;

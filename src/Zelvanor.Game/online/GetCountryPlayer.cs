@@ -9,7 +9,8 @@ namespace Zelvanor.Game.Online;
 /// <summary>
 /// Finds the player's country once per start: first a guess from the system language, kept until something
 /// better is known, then, when the player lets the game use a position, the country of that position from a
-/// reverse-geocoding service. The code is stored (scrambled) for the score posts and rankings.
+/// reverse-geocoding service (the score server's own unless another is configured). The code is stored
+/// (scrambled) for the score posts and rankings.
 /// </summary>
 public sealed class GetCountryPlayer : GameBehaviour
 {
@@ -34,7 +35,8 @@ public sealed class GetCountryPlayer : GameBehaviour
         }
     }
 
-    /// <summary>Asks for the position, then for its country; any failure leaves the stored code as it is.</summary>
+    /// <summary>Asks for the position, then for its country; any failure, or an answer that is not a two-letter
+    /// code, leaves the stored code as it is.</summary>
     public IEnumerator LookUpPosition()
     {
         ILocationService location = modules.platform.Location;
@@ -80,12 +82,19 @@ public sealed class GetCountryPlayer : GameBehaviour
         }
     }
 
-    /// <summary>The query for a position, its numbers written the same way whatever the player's culture.</summary>
+    /// <summary>
+    /// The query for a position, its numbers written the same way whatever the player's culture: to the
+    /// configured geocoder with its access key, else to the score server, which answers it itself.
+    /// </summary>
     public string GeocodeAddress(double latitude, double longitude)
     {
         GameSettings settings = modules.settings;
-        string address = settings.GeocodingAddress.EndsWith('/') ? settings.GeocodingAddress : settings.GeocodingAddress + "/";
         string query = "latlng=" + Degrees(latitude) + "," + Degrees(longitude) + "&sensor=true";
+        if (string.IsNullOrEmpty(settings.GeocodingAddress))
+        {
+            return modules.ScoreServerAddress + GeocodePath + "?" + query;
+        }
+        string address = settings.GeocodingAddress.EndsWith('/') ? settings.GeocodingAddress : settings.GeocodingAddress + "/";
         if (!string.IsNullOrEmpty(settings.GeocodingAccessKey))
         {
             query += "&key=" + Uri.EscapeDataString(settings.GeocodingAccessKey);

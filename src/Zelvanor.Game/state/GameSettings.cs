@@ -24,10 +24,15 @@ public sealed record GameSettings
     /// <summary>The value of the form field "table" that names this game on the score server.</summary>
     public string GameTableName { get; init; } = "useZelvanor";
 
-    /// <summary>Base address of the reverse-geocoding service that turns a position into a country.</summary>
-    public string GeocodingAddress { get; init; } = "https://maps.googleapis.com/";
+    /// <summary>
+    /// Base address of a reverse-geocoding service that turns a position into a country. Null or empty: the
+    /// score server in use (the configured one or the one inside the game), which answers from the country
+    /// borders it carries, so the lookup works without any outside service.
+    /// </summary>
+    public string? GeocodingAddress { get; init; }
 
-    /// <summary>Access key the reverse-geocoding service asks for, sent as its "key" query value; null sends none.</summary>
+    /// <summary>Access key a configured reverse-geocoding service asks for, sent as its "key" query value and
+    /// never written to a log; null sends none. The score server's own lookup needs none and is never sent it.</summary>
     public string? GeocodingAccessKey { get; init; }
 
     /// <summary>The privacy-policy page the settings box opens in the system browser; only http and https addresses open.</summary>

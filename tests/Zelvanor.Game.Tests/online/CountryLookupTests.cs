@@ -4,6 +4,7 @@ using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Tests.Platform;
+using Zelvanor.Server;
 
 namespace Zelvanor.Game.Tests.Online;
 
@@ -48,7 +49,19 @@ public sealed class CountryLookupTests
         { "a document type with entities", "<?xml version=\"1.0\"?><!DOCTYPE r [<!ENTITY c \"DE\">]><r><status>OK</status><result><address_component><short_name>&c;</short_name><type>country</type></address_component></result></r>", "US" },
         { "no XML at all", "{\"status\":\"OK\"}", "US" },
         { "an answer over the size cap", Berlin.Replace("<type>street_address</type>", "<type>" + new string('x', GeocodeAnswer.MaxBytes) + "</type>", StringComparison.Ordinal), "US" },
+        // Only two ASCII letters are a code the score server takes in a post; they are stored in capitals.
+        { "a code in small letters", WithCode("de"), "DE" },
+        { "a three-letter code", WithCode("DEU"), "US" },
+        { "a country's name", WithCode("Germany"), "US" },
+        { "a letter and a digit", WithCode("D1"), "US" },
+        { "letters outside ASCII", WithCode("ÄÖ"), "US" },
+        { "full-width letters", WithCode("ＤＥ"), "US" },
+        { "a code with spaces round it", WithCode(" DE "), "US" },
+        { "an empty short name", WithCode(""), "US" },
     };
+
+    private static string WithCode(string code) =>
+        Berlin.Replace("<short_name>DE</short_name>", "<short_name>" + code + "</short_name>", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(Answers))]
@@ -106,31 +119,56 @@ public sealed class CountryLookupTests
         Assert.Equal(allowed ? (1, LocationStatus.Stopped) : (0, LocationStatus.Stopped), (location.StartCount, location.Status));
         if (requests == 1)
         {
-            Assert.Equal("https://maps.googleapis.com/maps/api/geocode/xml?latlng=48.85,2.35&sensor=true", online.http.Calls[0].Url);
+            Assert.Equal(OnlineGame.Server + "maps/api/geocode/xml?latlng=48.85,2.35&sensor=true", online.http.Calls[0].Url);
         }
     }
 
-    [Fact]
-    public void An_access_key_is_sent_escaped_when_one_is_set()
+    [Theory]
+    [InlineData(null, null, OnlineGame.Server + "maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true")]
+    // The key belongs to the outside geocoder: the score server's own lookup is never sent it.
+    [InlineData("", "k&y=1", OnlineGame.Server + "maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true")]
+    [InlineData("http://geo.test", null, "http://geo.test/maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true")]
+    [InlineData("http://geo.test/", "k&y=1", "http://geo.test/maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true&key=k%26y%3D1")]
+    public void The_lookup_goes_to_the_score_server_unless_a_geocoder_is_configured(string? geocoder, string? key, string url)
     {
         var location = new ScriptedLocationService(true, 1.5, -2.25, LocationStatus.Running);
-        var settings = new GameSettings { GeocodingAddress = "http://geo.test", GeocodingAccessKey = "k&y=1" };
+        var settings = new GameSettings { ScoreServerAddress = OnlineGame.Server, GeocodingAddress = geocoder, GeocodingAccessKey = key };
 
         var online = new OnlineGame(_ => ScriptedHttpAnswer.Text(Berlin), location: location, withCountryLookup: true, settings: settings);
         online.Seconds(2);
 
-        Assert.Equal("http://geo.test/maps/api/geocode/xml?latlng=1.5,-2.25&sensor=true&key=k%26y%3D1", Assert.Single(online.http.Calls).Url);
+        Assert.Equal(url, Assert.Single(online.http.Calls).Url);
+        Assert.Equal("DE", online.StoredCountry());
     }
 
-    // The real HTTP service against a local geocoder: frames run until the lookup's task has ended.
-    private static OnlineGame StartWithPosition(LoopbackHttpServer geocoder, double latitude, double longitude)
+    [Theory]
+    [InlineData(48.85, 2.35, "FR")]
+    [InlineData(-33.87, 151.21, "AU")]
+    // At sea the server finds no country, and the guess stays.
+    [InlineData(0, -30, "US")]
+    public async Task Without_a_geocoder_the_score_server_finds_the_country_itself(double latitude, double longitude, string expected)
+    {
+        using var folder = new TempDirectory();
+        await using RunningScoreServer server = await ScoreServerHost.StartAsync(
+            new ScoreServerOptions { Urls = "http://127.0.0.1:0", SqlitePath = folder.Sub("scores.db") });
+
+        OnlineGame online = StartWithPosition(new GameSettings { ScoreServerAddress = server.BaseAddress.ToString() }, latitude, longitude);
+
+        Assert.Equal(expected, online.StoredCountry());
+    }
+
+    private static OnlineGame StartWithPosition(LoopbackHttpServer geocoder, double latitude, double longitude) =>
+        StartWithPosition(new GameSettings { GeocodingAddress = geocoder.BaseAddress }, latitude, longitude);
+
+    // The real HTTP service against a local server: frames run until the lookup's task has ended.
+    private static OnlineGame StartWithPosition(GameSettings settings, double latitude, double longitude)
     {
         var http = new HttpClientService(timeout: TimeSpan.FromSeconds(10));
         var online = new OnlineGame(
             location: new ConfiguredLocationService(latitude, longitude),
             realHttp: http,
             withCountryLookup: true,
-            settings: new GameSettings { GeocodingAddress = geocoder.BaseAddress });
+            settings: settings);
         var clock = Stopwatch.StartNew();
         online.Frames(2);
         while (online.game.Loop.RunningTaskCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
