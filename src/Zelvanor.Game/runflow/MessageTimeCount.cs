@@ -26,11 +26,7 @@ public sealed class MessageTimeCount : GameBehaviour
         AllLanguages table = modules.allLanguages;
         UIFont? font = table.FontA(modules.indexLanguage);
         Label.Show(textStartIn, font, table.playStartIn[modules.indexLanguage]);
-        if (effect != null)
-        {
-            SceneObject.Scene?.Destroy(effect);
-            effect = null;
-        }
+        DestroyEffect();
         if (effectTimeShow == null || SceneObject.Scene is not Scene scene)
         {
             return;
@@ -52,6 +48,22 @@ public sealed class MessageTimeCount : GameBehaviour
             {
                 count.myText.font = font;
             }
+        }
+    }
+
+    /// <summary>A pause came during the countdown: it goes away and game time stays stopped; resuming counts anew.</summary>
+    public void StopCount()
+    {
+        DestroyEffect();
+        SceneObject.SetActive(false);
+    }
+
+    private void DestroyEffect()
+    {
+        if (effect != null)
+        {
+            SceneObject.Scene?.Destroy(effect);
+            effect = null;
         }
     }
 

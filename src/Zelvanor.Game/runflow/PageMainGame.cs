@@ -348,6 +348,12 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     {
         Modules record = modules;
         InputSnapshot input = Game.Events.Input;
+        // Away from the window (focus lost) during the intro or the run, even during the resume countdown, the run
+        // holds behind the pause box; looked at every frame, so a loss that began in another phase counts too.
+        if (GameLoop.IsPaused && record.statusGame is StatusGame.start or StatusGame.play)
+        {
+            ButtonPauseGameClick();
+        }
         if (Time.TimeScale == 0f)
         {
             InputButtonUp();
@@ -615,14 +621,18 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
 
     // ---- boxes and counters -----------------------------------------------------------------------------------
 
-    /// <summary>Opens the pause box (not during an online race).</summary>
+    /// <summary>
+    /// Opens the pause box (not during an online race). A pause during the resume countdown stops the countdown:
+    /// the run stays held until the player resumes again, and the countdown starts over.
+    /// </summary>
     public void ButtonPauseGameClick()
     {
         Modules record = modules;
-        if (record.startViewOnline || mesPauseGame == null || mesPauseGame.ActiveSelf)
+        if (record.startViewOnline || mesPauseGame == null || BoxState.IsOpen(mesPauseGame))
         {
             return;
         }
+        mesCountTime?.GetComponent<MessageTimeCount>()?.StopCount();
         record.PlayAudioClipFree(record.audioButton, false);
         BoxAnimations.Open(mesPauseGame);
         mesPauseGame.GetComponent<MessagePauseGame>()?.ShowMessageBox();
@@ -750,15 +760,6 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
             {
                 textKey.text = oldValueKeys.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-        }
-    }
-
-    // A desktop window keeps running when it loses focus: during a run, losing it opens the pause box.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused && modules.statusGame == StatusGame.play)
-        {
-            ButtonPauseGameClick();
         }
     }
 
