@@ -82,6 +82,6 @@ public sealed class PreferenceStoreCrashTests : IDisposable
         return lastReturned;
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }

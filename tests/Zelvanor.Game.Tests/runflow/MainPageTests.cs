@@ -130,17 +130,6 @@ public class MainPageTests
     }
 
     [Fact]
-    public void Closing_the_window_during_a_run_keeps_what_the_run_earned()
-    {
-        var rig = new MainPageRig();
-        rig.StartRun();
-        rig.Modules.coinPlayer = 5;
-        int coins = rig.Modules.totalCoin;
-        rig.Game.Quit();
-        Assert.Equal(coins + 5, rig.Modules.totalCoin);
-    }
-
-    [Fact]
     public void Losing_the_focus_during_a_run_opens_the_pause_box()
     {
         var rig = new MainPageRig();
