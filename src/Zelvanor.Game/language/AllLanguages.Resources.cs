@@ -15,6 +15,25 @@ public sealed partial class AllLanguages
     /// </summary>
     public UIFont? listFontNames;
 
+    /// <summary>The font of other players' text; null until the desktop hands one over.</summary>
+    public OutsideTextFont? outsideTextFont;
+
+    /// <summary>Takes the font of other players' text (see <see cref="outsideTextFont"/>).</summary>
+    public void HandOverOutsideFont(OutsideTextFont font)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        outsideTextFont = font;
+    }
+
+    /// <summary>Shows other players' text on a label, literally, in the font that covers it.</summary>
+    public void ShowOutside(UIText label, Online.OutsideText text, int language)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        outsideTextFont?.Note(text.Value);
+        label.font = OutsideFont(language);
+        text.ShowOn(label);
+    }
+
     /// <summary>Takes the font of the language list (see <see cref="listFontNames"/>).</summary>
     public void HandOverNameFont(UIFont font)
     {
@@ -36,4 +55,11 @@ public sealed partial class AllLanguages
     /// language's family A.
     /// </summary>
     public UIFont? NameFont(int language) => listFontNames ?? FontA(language);
+
+    /// <summary>
+    /// The font of other players' text (names, scores from the server): the outside font once the desktop
+    /// handed one over, which draws whatever script such text is written in as far as the shipped faces go;
+    /// else <paramref name="language"/>'s family A.
+    /// </summary>
+    public UIFont? OutsideFont(int language) => outsideTextFont?.Font ?? FontA(language);
 }

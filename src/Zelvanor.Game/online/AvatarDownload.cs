@@ -7,8 +7,9 @@ namespace Zelvanor.Game.Online;
 
 /// <summary>
 /// Downloads another player's picture. Its address comes from other players through the score server, so only
-/// http and https addresses are fetched, the answer must arrive within <see cref="TimeoutSeconds"/>, stay within
-/// <see cref="MaxBytes"/> and be a PNG or JPEG whose header gives at most <see cref="MaxSide"/> pixels a side
+/// http and https addresses are fetched, never a host inside the player's own network other than the score
+/// server's, the answer must arrive within <see cref="TimeoutSeconds"/>, is read no further than
+/// <see cref="MaxBytes"/> and must be a PNG or JPEG whose header gives at most <see cref="MaxSide"/> pixels a side
 /// before anything decodes it. Whatever fails keeps the picture that is already shown.
 /// </summary>
 public static class AvatarDownload
@@ -25,7 +26,8 @@ public static class AvatarDownload
     public const int SpriteSide = 128;
 
     /// <summary>Fetches the picture at <paramref name="url"/> and hands its sprite to <paramref name="show"/>; yield it from a task.</summary>
-    public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Action<UISprite> show)
+    /// <param name="scoreServer">The score server's address, the one host inside the player's network a picture may come from.</param>
+    public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Uri? scoreServer, Action<UISprite> show)
     {
         ArgumentNullException.ThrowIfNull(http);
         ArgumentNullException.ThrowIfNull(show);
@@ -33,7 +35,7 @@ public static class AvatarDownload
         {
             yield break;
         }
-        IHttpRequest request = http.Get(url);
+        IHttpRequest request = http.GetFromOutside(url, MaxBytes, scoreServer);
         try
         {
             var poll = new WaitSeconds(PollSeconds);

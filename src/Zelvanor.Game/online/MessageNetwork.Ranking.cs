@@ -1,12 +1,16 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.Online;
 
 /// <summary>
 /// The network box. This part is its ranking tab: the score is posted, then the multiplayer ranking is fetched
-/// into <see cref="rowsMultiPlayer"/>, from which the box builds its list panel (row name, score, rank = line + 1,
-/// odd lines tinted), with each row's picture downloaded into <see cref="listAvatarMultiPlayer"/>.
+/// and shown as a fresh list panel made from <see cref="listTempMultiPlayer"/>: one row per line of the answer
+/// with the player's picture, name, score and rank (line + 1), odd lines tinted <see cref="colorListLine"/>.
+/// Until a ranking arrives the tab shows its loading text.
 /// </summary>
 public sealed partial class MessageNetwork : GameBehaviour
 {
@@ -15,20 +19,32 @@ public sealed partial class MessageNetwork : GameBehaviour
 
     public const float PostCheckSeconds = 1f;
 
+    /// <summary>Names of the list template's parts: its content, and the row template inside it with its children.</summary>
+    public const string ContentName = "Content", ItemName = "Item", AvatarName = "Avatar", NameName = "Name", ScoreName = "Score", IndexName = "Index";
+
     /// <summary>Whether this box's last score post succeeded.</summary>
     public bool statusPost;
 
     /// <summary>One slot per row of the ranking shown, in row order; a row's picture once it arrived, else null.</summary>
     public List<UISprite?> listAvatarMultiPlayer = [];
 
-    /// <summary>The rows of the ranking shown. Names and picture addresses are other players' text: show them with <see cref="OutsideText.ShowOn"/>.</summary>
-    public List<RankingRow> rowsMultiPlayer = [];
+    /// <summary>The template of the list panel: a scroll list whose <see cref="ContentName"/> holds the first row, <see cref="ItemName"/>.</summary>
+    public SceneObject? listTempMultiPlayer;
 
-    /// <summary>True from opening the ranking tab until a ranking is shown: the tab's loading text stays up meanwhile.</summary>
-    public bool loadingRanking;
+    /// <summary>The list panel shown, made from the template each time a ranking arrives.</summary>
+    public SceneObject? panelTopMultiPlayer;
 
-    /// <summary>Makes the rows' pictures; without one the rows keep their default picture.</summary>
-    public IPictureDecoder? pictureDecoder;
+    /// <summary>Where the list panel sits in the ranking content.</summary>
+    public Vector2 pointListMultiPlayer;
+
+    /// <summary>The ranking's content, which holds the list panel.</summary>
+    public SceneObject? contentFullB;
+
+    /// <summary>The ranking's loading text, shown until a ranking is shown.</summary>
+    public UIText? loadingTextB;
+
+    /// <summary>The tint of odd lines.</summary>
+    public UIColor colorListLine = new(235, 235, 235);
 
     private Action? postDataMultiplayer;
 
@@ -40,8 +56,7 @@ public sealed partial class MessageNetwork : GameBehaviour
         // Opening the tab again replaces the pending check rather than adding a second one beside it.
         CancelInvoke(nameof(PostDataMultiplayer));
         statusPost = false;
-        loadingRanking = true;
-        StartTask(PostScore());
+        ScorePost.StartBeyondPage(modules, this, PostScore());
         PostDataMultiplayer();
     }
 
@@ -71,22 +86,71 @@ public sealed partial class MessageNetwork : GameBehaviour
         ]);
         yield return request.Run(modules.requestTime, modules.maxTime);
         var rows = new List<RankingRow>();
-        if (!RankingAnswer.HasList(request.Answer) || !RankingAnswer.TryParse(request.Answer, integerScores: false, rows))
+        if (RankingAnswer.HasList(request.Answer) && RankingAnswer.TryParse(request.Answer, integerScores: false, rows))
         {
-            yield break;
+            ShowRanking(rows);
         }
-        rowsMultiPlayer = rows;
+    }
+
+    /// <summary>Replaces the list panel with one holding <paramref name="rows"/>, hides the loading text and shows the ranking.</summary>
+    public void ShowRanking(IReadOnlyList<RankingRow> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
         listAvatarMultiPlayer = new List<UISprite?>(rows.Count);
+        Scene scene = SceneObject.Scene!;
+        if (panelTopMultiPlayer is { IsDestroyed: false })
+        {
+            scene.Destroy(panelTopMultiPlayer);
+        }
+        panelTopMultiPlayer = null;
+        if (listTempMultiPlayer == null || contentFullB == null)
+        {
+            return;
+        }
+        SceneObject panel = scene.Instantiate(listTempMultiPlayer, contentFullB);
+        panel.SetActive(true);
+        panel.GetComponent<UIRect>()!.AnchoredPosition = pointListMultiPlayer;
+        panelTopMultiPlayer = panel;
+        UIRect? content = panel.GetComponent<UIScrollView>()?.content;
+        SceneObject? first = content?.SceneObject.Find(ItemName);
+        if (content == null || first == null)
+        {
+            return;
+        }
         bool loadPictures = modules.containAchievement is { ActiveInHierarchy: true };
+        Language.AllLanguages table = modules.allLanguages;
+        int language = modules.indexLanguage;
         for (int slot = 0; slot < rows.Count; slot++)
         {
+            RankingRow row = rows[slot];
+            SceneObject item = slot == 0 ? first : scene.Instantiate(first, content.SceneObject);
+            item.SetActive(true);
+            if (row.Line % 2 == 1 && item.GetComponent<UIImage>() is { } background)
+            {
+                background.color = colorListLine;
+            }
+            if (item.Find(NameName)?.GetComponent<UIText>() is { } name)
+            {
+                table.ShowOutside(name, row.Name, language);
+            }
             listAvatarMultiPlayer.Add(null);
+            UIImage? avatar = item.Find(AvatarName)?.GetComponent<UIImage>();
             if (loadPictures)
             {
-                StartTask(LoadImageMultiplayer(rows[slot].Avatar.Value, slot, avatar: null));
+                StartTask(LoadImageMultiplayer(row.Avatar.Value, slot, avatar));
+            }
+            if (item.Find(ScoreName)?.GetComponent<UIText>() is { } score)
+            {
+                table.ShowOutside(score, new OutsideText(row.ScoreText), language);
+            }
+            if (item.Find(IndexName)?.GetComponent<UIText>() is { } index)
+            {
+                index.font = table.FontA(language);
+                index.text = (row.Line + 1).ToString(CultureInfo.InvariantCulture);
             }
         }
-        loadingRanking = false;
+        loadingTextB?.SceneObject.SetActive(false);
+        contentFullB.SetActive(true);
     }
 
     /// <summary>
@@ -98,15 +162,16 @@ public sealed partial class MessageNetwork : GameBehaviour
     {
         // The ranking may be rebuilt while the picture travels; it belongs to the list of its own row.
         List<UISprite?> avatars = listAvatarMultiPlayer;
-        return AvatarDownload.Fetch(modules.platform.Http, pictureDecoder, url, sprite =>
+        return AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, OwnServer(), sprite =>
         {
             if (index >= 0 && index < avatars.Count)
             {
                 avatars[index] = sprite;
             }
-            if (avatar is not null)
+            if (avatar is not null && !avatar.IsDestroyed)
             {
                 avatar.sprite = sprite;
+                avatar.color = UIColor.White;
             }
         });
     }

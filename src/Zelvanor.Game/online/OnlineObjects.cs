@@ -3,23 +3,22 @@ using Zelvanor.Engine;
 namespace Zelvanor.Game.Online;
 
 /// <summary>
-/// Puts the country lookup and the score-server client into a scene: the main scene's builder calls
-/// <see cref="AddTo"/> once, so the lookup starts with the game, and hands the loader to the run reset, which
-/// calls <see cref="LoadListEnemy.CallStart"/> before every run, and the box to the menu's online button.
+/// Puts the country lookup and the score-server client into the main scene: the lookup starts with the scene,
+/// the run reset finds the rival loader and calls <see cref="LoadListEnemy.CallStart"/> before every run, and the
+/// network box is built on the canvas for the menu's ranking button.
 /// </summary>
 public static class OnlineObjects
 {
     public const string CountryLookupName = "GetCountryPlayer";
     public const string RivalLoaderName = "LoadListEnemy";
-    public const string NetworkBoxName = "MessageNetwork";
 
-    public static OnlineComponents AddTo(Scene scene, IPictureDecoder? pictureDecoder = null)
+    public static OnlineComponents AddTo(Scene scene, SceneObject canvas)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvas);
         var lookup = scene.CreateObject(CountryLookupName).AddComponent<GetCountryPlayer>();
         var rivals = scene.CreateObject(RivalLoaderName).AddComponent<LoadListEnemy>();
-        var network = scene.CreateObject(NetworkBoxName).AddComponent<MessageNetwork>();
-        network.pictureDecoder = pictureDecoder;
+        MessageNetwork network = NetworkBoxBuilder.Build(canvas);
         return new OnlineComponents(lookup, rivals, network);
     }
 }

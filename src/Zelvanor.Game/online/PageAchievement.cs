@@ -16,6 +16,9 @@ public sealed class PageAchievement : GameBehaviour, IPageStart
 
     public UIText? textScore, textHighScore, textCoin, textHome, textPlay;
 
+    /// <summary>Whether this page's last score post succeeded.</summary>
+    public bool statusPost;
+
     /// <summary>The box holding the figures and buttons; it opens with the page.</summary>
     public Zelvanor.Engine.SceneObject? panelResult;
 
@@ -33,7 +36,13 @@ public sealed class PageAchievement : GameBehaviour, IPageStart
         Label.Show(textCoin, font, modules.coinPlayer.ToString(CultureInfo.InvariantCulture));
         Label.Show(textHome, font, table.playGoHome[language]);
         Label.Show(textPlay, font, table.menuPlay[language]);
+        if (SceneObject.ActiveInHierarchy)
+        {
+            ScorePost.StartBeyondPage(modules, this, PostScore());
+        }
     }
+
+    public System.Collections.IEnumerator PostScore() => ScorePost.PostScore(modules, posted => statusPost = posted);
 
     public void ButtonHomeClick()
     {

@@ -64,6 +64,18 @@ public static class ScorePost
         setStatusPost(stored);
     }
 
+    /// <summary>
+    /// Starts a page's or a box's post on the main page, which stays live while pages and boxes come and go: a
+    /// player who leaves at once does not cut the post off after the server may have counted its race results,
+    /// which the next post would then report a second time. Without a main page the owner runs it.
+    /// </summary>
+    public static void StartBeyondPage(Modules modules, Zelvanor.Engine.Component owner, IEnumerator post)
+    {
+        ArgumentNullException.ThrowIfNull(modules);
+        ArgumentNullException.ThrowIfNull(owner);
+        ((Zelvanor.Engine.Component?)modules.mainPage ?? owner).StartTask(post);
+    }
+
     /// <summary>The country code the lookup stored, or "Null" when it stored none.</summary>
     public static string StoredCountry(Modules modules)
     {

@@ -28,6 +28,9 @@ public sealed class GamePlatform
 
     public IAdvertService Adverts { get; init; } = new NoAdvertService();
 
+    /// <summary>Turns downloaded pictures into something the UI shows; null (without a window) keeps every default picture.</summary>
+    public Online.IPictureDecoder? Pictures { get; init; }
+
     public ILoggerFactory LoggerFactory { get; init; } = NullLoggerFactory.Instance;
 
     /// <summary>Frame rate, vertical sync and screen sleep as the game wants them; the window applies them.</summary>

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Net.Http;
+using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 
@@ -29,7 +30,10 @@ public sealed class HttpClientService : IHttpService, IDisposable
 
     private const int ReadChunkBytes = 16 * 1024;
 
+    private static readonly HttpRequestOptionsKey<Uri> TrustedServerKey = new("Zelvanor.TrustedServer");
+
     private readonly HttpClient client;
+    private readonly HttpClient outsideClient;
     private readonly TimeSpan timeout;
     private readonly int maxResponseBytes;
     private readonly ILogger logger;
@@ -60,6 +64,16 @@ public sealed class HttpClientService : IHttpService, IDisposable
         };
         // Each request has its own time-out, so the client's own is switched off.
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        var outsideHandler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // The connection itself is checked; through a proxy it would be the proxy's address that is checked.
+            UseProxy = false,
+            ConnectCallback = ConnectOutsideAsync,
+        };
+        outsideClient = new HttpClient(outsideHandler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>Outcomes that arrived and wait for the next <see cref="Pump"/>.</summary>
@@ -72,6 +86,12 @@ public sealed class HttpClientService : IHttpService, IDisposable
     }
 
     public IHttpRequest Get(string url) => Start(HttpMethod.Get, url, form: null);
+
+    public IHttpRequest GetFromOutside(string url, int maxBytes, Uri? trustedServer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        return Start(HttpMethod.Get, url, form: null, new Transfer(outsideClient, Math.Min(maxBytes, maxResponseBytes), trustedServer));
+    }
 
     /// <summary>Hands every outcome that arrived so far to its request. Main thread only.</summary>
     public void Pump()
@@ -93,10 +113,14 @@ public sealed class HttpClientService : IHttpService, IDisposable
         disposed = true;
         shutdown.Cancel();
         client.Dispose();
+        outsideClient.Dispose();
         shutdown.Dispose();
     }
 
-    private PolledHttpRequest Start(HttpMethod method, string url, KeyValuePair<string, string>[]? form)
+    // Which client carries a request, the largest body it reads, and the one server it may reach inside the player's network.
+    private sealed record Transfer(HttpClient Client, int MaxBytes, Uri? TrustedServer);
+
+    private PolledHttpRequest Start(HttpMethod method, string url, KeyValuePair<string, string>[]? form, Transfer? transfer = null)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new PolledHttpRequest(url);
@@ -110,20 +134,20 @@ public sealed class HttpClientService : IHttpService, IDisposable
         }
         else
         {
-            _ = TransferAsync(request, method, address, form, shutdown.Token);
+            _ = TransferAsync(request, method, address, form, transfer ?? new Transfer(client, maxResponseBytes, null), shutdown.Token);
         }
         return request;
     }
 
     // Never throws: every ending, faults included, becomes an outcome in the queue.
-    private async Task TransferAsync(PolledHttpRequest request, HttpMethod method, Uri address, KeyValuePair<string, string>[]? form, CancellationToken shutdownToken)
+    private async Task TransferAsync(PolledHttpRequest request, HttpMethod method, Uri address, KeyValuePair<string, string>[]? form, Transfer transfer, CancellationToken shutdownToken)
     {
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(request.AbortToken, shutdownToken);
         limit.CancelAfter(timeout);
         HttpOutcome outcome;
         try
         {
-            outcome = await SendAsync(method, address, form, limit.Token).ConfigureAwait(false);
+            outcome = await SendAsync(method, address, form, transfer, limit.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (request.AbortToken.IsCancellationRequested)
         {
@@ -154,8 +178,9 @@ public sealed class HttpClientService : IHttpService, IDisposable
         finished.Enqueue((request, outcome));
     }
 
-    private async Task<HttpOutcome> SendAsync(HttpMethod method, Uri address, KeyValuePair<string, string>[]? form, CancellationToken token)
+    private async Task<HttpOutcome> SendAsync(HttpMethod method, Uri address, KeyValuePair<string, string>[]? form, Transfer transfer, CancellationToken token)
     {
+        int maxBytes = transfer.MaxBytes;
         for (int redirects = 0; ; redirects++)
         {
             using var message = new HttpRequestMessage(method, address);
@@ -163,7 +188,11 @@ public sealed class HttpClientService : IHttpService, IDisposable
             {
                 message.Content = new FormUrlEncodedContent(form);
             }
-            using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (transfer.TrustedServer is Uri trusted)
+            {
+                message.Options.Set(TrustedServerKey, trusted);
+            }
+            using HttpResponseMessage response = await transfer.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             if (status is >= 300 and <= 399 && response.Headers.Location is Uri location)
             {
@@ -192,17 +221,17 @@ public sealed class HttpClientService : IHttpService, IDisposable
                 // The body of an error answer is not read: the game gets no body on error anyway.
                 return HttpOutcome.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
             }
-            if (response.Content.Headers.ContentLength > maxResponseBytes)
+            if (response.Content.Headers.ContentLength > maxBytes)
             {
-                return TooLarge(status);
+                return TooLarge(status, maxBytes);
             }
-            byte[]? body = await ReadCappedAsync(response.Content, token).ConfigureAwait(false);
-            return body is null ? TooLarge(status) : HttpOutcome.Success(status, body);
+            byte[]? body = await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            return body is null ? TooLarge(status, maxBytes) : HttpOutcome.Success(status, body);
         }
     }
 
     /// <summary>The whole body, or null as soon as it grows beyond the cap (a declared length is not trusted).</summary>
-    private async Task<byte[]?> ReadCappedAsync(HttpContent content, CancellationToken token)
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken token)
     {
         Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         await using (stream.ConfigureAwait(false))
@@ -212,7 +241,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
             int read;
             while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
             {
-                if (body.Length + read > maxResponseBytes)
+                if (body.Length + read > maxBytes)
                 {
                     return null;
                 }
@@ -222,8 +251,38 @@ public sealed class HttpClientService : IHttpService, IDisposable
         }
     }
 
-    private HttpOutcome TooLarge(int status) =>
-        HttpOutcome.Failure($"the answer is larger than {maxResponseBytes.ToString(CultureInfo.InvariantCulture)} bytes", status);
+    private static HttpOutcome TooLarge(int status, int maxBytes) =>
+        HttpOutcome.Failure($"the answer is larger than {maxBytes.ToString(CultureInfo.InvariantCulture)} bytes", status);
+
+    /// <summary>
+    /// Connects an outside fetch: only to the host's public addresses, or to any of them when the host is the
+    /// trusted server's. Checked at every connection, redirects included, on the addresses actually dialled.
+    /// </summary>
+    private static async ValueTask<Stream> ConnectOutsideAsync(SocketsHttpConnectionContext context, CancellationToken token)
+    {
+        DnsEndPoint target = context.DnsEndPoint;
+        bool trusted = context.InitialRequestMessage.Options.TryGetValue(TrustedServerKey, out Uri? server)
+            && string.Equals(server.IdnHost, target.Host, StringComparison.OrdinalIgnoreCase) && server.Port == target.Port;
+        IPAddress[] resolved = IPAddress.TryParse(target.Host, out IPAddress? literal)
+            ? [literal]
+            : await Dns.GetHostAddressesAsync(target.Host, token).ConfigureAwait(false);
+        IPAddress[] allowed = trusted ? resolved : [.. resolved.Where(NetworkAddresses.IsPublic)];
+        if (allowed.Length == 0)
+        {
+            throw new HttpRequestException(HttpRequestError.ConnectionError, "the host lies inside the player's own network");
+        }
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(allowed, target.Port, token).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 
     private static string Describe(HttpRequestException e) => e.HttpRequestError switch
     {

@@ -19,4 +19,12 @@ public interface IHttpService : IPumpedService
 
     /// <summary>Fetches the address.</summary>
     IHttpRequest Get(string url);
+
+    /// <summary>
+    /// Fetches an address that came from other players, such as a picture address: the body is read only up to
+    /// <paramref name="maxBytes"/> (a longer one fails), and a host that resolves only to loopback, private or
+    /// link-local addresses is refused unless it is <paramref name="trustedServer"/>'s own host and port, so such an
+    /// address cannot make the game send requests into the player's own network.
+    /// </summary>
+    IHttpRequest GetFromOutside(string url, int maxBytes, Uri? trustedServer);
 }

@@ -35,6 +35,9 @@ public sealed class ScriptedHttpService(Func<HttpCall, ScriptedHttpAnswer?>? res
 
     public IHttpRequest Get(string url) => Start(new HttpCall("GET", url, []));
 
+    /// <summary>Recorded as a GET; an answer longer than <paramref name="maxBytes"/> fails as the real service's does. Hosts are not resolved.</summary>
+    public IHttpRequest GetFromOutside(string url, int maxBytes, Uri? trustedServer) => Start(new HttpCall("GET", url, []), maxBytes);
+
     public void Pump()
     {
         for (int i = pending.Count - 1; i >= 0; i--)
@@ -60,7 +63,7 @@ public sealed class ScriptedHttpService(Func<HttpCall, ScriptedHttpAnswer?>? res
         }
     }
 
-    private PolledHttpRequest Start(HttpCall call)
+    private PolledHttpRequest Start(HttpCall call, int maxBytes = int.MaxValue)
     {
         ArgumentNullException.ThrowIfNull(call.Url);
         calls.Add(call);
@@ -71,6 +74,10 @@ public sealed class ScriptedHttpService(Func<HttpCall, ScriptedHttpAnswer?>? res
             return request;
         }
         ScriptedHttpAnswer answer = answers.GetValueOrDefault(call.Url) ?? responder?.Invoke(call) ?? ScriptedHttpAnswer.Status(404);
+        if (answer.Body.Length > maxBytes)
+        {
+            answer = ScriptedHttpAnswer.Failure("the answer is too large").After(answer.DelayFrames);
+        }
         pending.Add((request, answer, answer.DelayFrames));
         return request;
     }

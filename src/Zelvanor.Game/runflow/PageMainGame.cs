@@ -42,7 +42,10 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelCrackGlass, panelFakeCity;
     public SceneObject? containMesItems, containButtonBuy;
     public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox, missionsBox;
-    public SceneObject? challengeBox, getSkisBox, getKeysBox, findOpponentsBox;
+    public SceneObject? challengeBox, getSkisBox, getKeysBox, findOpponentsBox, networkBox;
+
+    /// <summary>The daily mission's and the daily challenge's controllers, refreshed before every run.</summary>
+    public Progression.DailyOfferController? missionsController, challengeController;
 
     // Runner, chaser, patrol car.
     public SceneObject? enemyLeft, policeCar;
@@ -182,6 +185,8 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         {
             page?.SetActive(false);
         }
+        missionsController?.StartShowMessage(false);
+        challengeController?.StartShowMessage(false);
         if (textTotalSkis != null)
         {
             textTotalSkis.text = record.totalSkis.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -481,7 +486,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
             record.totalScoreNow = record.fbHighScore[^1];
             if (name != null)
             {
-                name.text = record.fbNameEnemy[^1].ToUpperInvariant();
+                record.allLanguages.ShowOutside(name, new Online.OutsideText(record.fbNameEnemy[^1].ToUpperInvariant()), record.indexLanguage);
             }
         }
         else if (name != null)
@@ -660,8 +665,12 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
 
     public void ButtonShopClick() => OpenPage(containShopItem);
 
-    /// <summary>The rankings: the result page showing the totals.</summary>
-    public void ButtonRankingClick() => OpenPage(containAchievement);
+    /// <summary>The rankings: the result page showing the totals, and over it the network box on its ranking.</summary>
+    public void ButtonRankingClick()
+    {
+        OpenPage(containAchievement);
+        networkBox?.GetComponent<Online.MessageNetwork>()?.OpenRanking();
+    }
 
     public void ButtonMissionsClick() => OpenBox(missionsBox);
 
@@ -720,7 +729,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
     private SceneObject?[]? boxes;
 
     // Made once, on first use: the menu and the bot ask every frame.
-    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox];
+    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox, networkBox];
 
     public void UpdateKeys()
     {

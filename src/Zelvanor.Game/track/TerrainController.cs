@@ -339,6 +339,7 @@ public sealed class TerrainController : GameBehaviour
             shown.TryFormat(digits, out int length, "D7", System.Globalization.CultureInfo.InvariantCulture);
             record.textScorePlay.SetText(digits[..length]);
         }
+        RivalMarker.Tick(record);
     }
 
     /// <summary>The score as the HUD shows it: at least seven digits, padded with zeros (1234 shows as 0001234).</summary>

@@ -12,7 +12,7 @@ public sealed class AvatarDownloadTests
     {
         var online = new OnlineGame(_ => answer);
         var shown = new List<UISprite>();
-        online.network.StartTask(AvatarDownload.Fetch(online.http, online.decoder, url, shown.Add));
+        online.rivals.StartTask(AvatarDownload.Fetch(online.http, online.decoder, url, null, shown.Add));
         online.Seconds(seconds);
         return (online, shown);
     }
@@ -78,7 +78,7 @@ public sealed class AvatarDownloadTests
         online.decoder.throws = failure == "decoder throws";
         var shown = new List<UISprite>();
 
-        online.network.StartTask(AvatarDownload.Fetch(online.http, online.decoder, Picture, shown.Add));
+        online.rivals.StartTask(AvatarDownload.Fetch(online.http, online.decoder, Picture, null, shown.Add));
         online.Seconds(AvatarDownload.TimeoutSeconds + 0.5);
 
         Assert.Empty(shown);

@@ -30,7 +30,7 @@ public sealed class DailyOfferFetchTests
         (m.newMissions, m.newChallenge, m.dataMissionsOld, m.dataChallengeOld) = (newDay, newDay, completed, completed);
         DailyOfferFetch fetch = missions ? DailyOfferFetch.Missions(m) : DailyOfferFetch.Challenge(m);
 
-        online.network.StartTask(fetch.Run(0.1f, 10f));
+        online.rivals.StartTask(fetch.Run(0.1f, 10f));
         online.Seconds(0.5);
 
         Assert.Equal(missions ? "MissionsVexo" : "ChallengeVexo", Assert.Single(online.http.Calls).Field("table"));

@@ -17,15 +17,13 @@ public sealed class MultiplayerRankingTests
     {
         OnlineGame online = GameAnswering("Ann;http://pics.test/a.png;0900\n\nBo;Null;800;x\n");
 
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(1.5);
 
         Assert.Equal([new("table", "useZelvanor"), new("limit", "30")], Assert.Single(online.CallsTo(Ranking)).Fields);
-        Assert.Equal(
-            [(0, "Ann", "http://pics.test/a.png", "0900"), (2, "Bo", "Null", "800")],
-            online.network.rowsMultiPlayer.Select(r => (r.Line, r.Name.Value, r.Avatar.Value, r.ScoreText)));
+        Assert.Equal([("1", "Ann", "0900"), ("3", "Bo", "800")], online.RankingShown());
         Assert.Equal([null, null], online.network.listAvatarMultiPlayer);
-        Assert.False(online.network.loadingRanking);
+        Assert.False(online.RankingLoading);
     }
 
     [Theory]
@@ -36,11 +34,11 @@ public sealed class MultiplayerRankingTests
     {
         OnlineGame online = GameAnswering(answer);
 
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(1.5);
 
-        Assert.Empty(online.network.rowsMultiPlayer);
-        Assert.True(online.network.loadingRanking);
+        Assert.Empty(online.RankingShown());
+        Assert.True(online.RankingLoading);
     }
 
     [Theory]
@@ -53,7 +51,7 @@ public sealed class MultiplayerRankingTests
         resultPage.SetActive(resultPageShown);
         online.modules.containAchievement = resultPage;
 
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(2);
 
         Assert.Equal(downloads, online.http.Calls.Count(c => c.Method == "GET"));
@@ -67,9 +65,9 @@ public sealed class MultiplayerRankingTests
     {
         var online = new OnlineGame(_ => ScriptedHttpAnswer.Failure());
 
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(1.5);
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(3);
 
         Assert.Equal(2, online.CallsTo("PostScoreQX.php").Count);

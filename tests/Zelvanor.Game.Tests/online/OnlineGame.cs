@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
@@ -49,19 +50,20 @@ internal sealed class OnlineGame
             Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 9, 0, 0, DateTimeKind.Local)),
             Http = realHttp ?? http,
             Location = location ?? new ConfiguredLocationService(),
+            Pictures = decoder,
         };
         game = new ZelvanorGame(settings ?? new GameSettings { ScoreServerAddress = Server }, platform, seed: 3);
         var scene = new Scene("Online");
+        SceneObject canvas = UIBuild.Canvas(scene, "Canvas").SceneObject;
         if (withCountryLookup)
         {
-            OnlineComponents online = OnlineObjects.AddTo(scene, decoder);
+            OnlineComponents online = OnlineObjects.AddTo(scene, canvas);
             (lookup, rivals, network) = (online.CountryLookup, online.RivalLoader, online.NetworkBox);
         }
         else
         {
             rivals = scene.CreateObject(OnlineObjects.RivalLoaderName).AddComponent<LoadListEnemy>();
-            network = scene.CreateObject(OnlineObjects.NetworkBoxName).AddComponent<MessageNetwork>();
-            network.pictureDecoder = decoder;
+            network = NetworkBoxBuilder.Build(canvas);
         }
         game.Loop.LoadScene(scene);
     }
@@ -86,6 +88,23 @@ internal sealed class OnlineGame
     public string StoredCountry() => modules.saveLoadData.LoadData(PreferenceKeys.CodeCountry, true);
 
     public void SetRaceCounts(int win, int lose, int fail) => (modules.winNow, modules.loseNow, modules.failNow) = (win, lose, fail);
+
+    /// <summary>The ranking rows the network box shows: rank, name and score as the player reads them.</summary>
+    public List<(string Index, string Name, string Score)> RankingShown()
+    {
+        if (network.panelTopMultiPlayer is not { ActiveInHierarchy: true } panel || panel.GetComponent<UIScrollView>()?.content is not { } content)
+        {
+            return [];
+        }
+        return content.SceneObject.Children.Where(row => row.ActiveSelf)
+            .Select(row => (Label(row, MessageNetwork.IndexName), Label(row, MessageNetwork.NameName), Label(row, MessageNetwork.ScoreName)))
+            .ToList();
+
+        static string Label(SceneObject row, string name) => row.Find(name)!.GetComponent<UIText>()!.text;
+    }
+
+    /// <summary>Whether the network box shows its loading text.</summary>
+    public bool RankingLoading => network.loadingTextB!.SceneObject.ActiveSelf;
 
     public (int Win, int Lose, int Fail) RaceCounts => (modules.winNow, modules.loseNow, modules.failNow);
 }

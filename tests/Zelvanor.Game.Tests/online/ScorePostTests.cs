@@ -16,7 +16,7 @@ public sealed class ScorePostTests
         online.modules.totalScore = 1234.6f;
         online.SetRaceCounts(2, 1, 3);
 
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
 
         HttpCall post = Assert.Single(online.CallsTo(Post));
         Assert.Equal(
@@ -57,7 +57,7 @@ public sealed class ScorePostTests
         var online = new OnlineGame(_ => Scripted(answer));
         online.SetRaceCounts(2, 1, 1);
 
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         online.Seconds(0.5);
 
         Assert.Equal(stored, online.network.statusPost);
@@ -70,7 +70,7 @@ public sealed class ScorePostTests
         var online = new OnlineGame(_ => ScriptedHttpAnswer.Text("Done").After(30));
         online.SetRaceCounts(1, 0, 0);
 
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         online.Frames(10);
         online.modules.winNow++;
         online.modules.failNow++;
@@ -78,7 +78,7 @@ public sealed class ScorePostTests
 
         Assert.True(online.network.statusPost);
         Assert.Equal((1, 0, 1), online.RaceCounts);
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         Assert.Equal(("1", "1"), (online.CallsTo(Post)[1].Field("win"), online.CallsTo(Post)[1].Field("fail")));
     }
 
@@ -93,7 +93,7 @@ public sealed class ScorePostTests
             : ScriptedHttpAnswer.Text("Done"));
         online.SetRaceCounts(3, 0, 0);
 
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         online.rivals.StartTask(online.rivals.PostScore());
         online.Seconds(1);
 
@@ -101,7 +101,7 @@ public sealed class ScorePostTests
         Assert.Equal((firstArrives, true), (online.network.statusPost, online.rivals.statusPost));
         Assert.Equal(winsLeft, online.modules.winNow);
         // What a failed post did not deliver goes with the next one.
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         Assert.Equal(winsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), online.CallsTo(Post)[2].Field("win"));
     }
 

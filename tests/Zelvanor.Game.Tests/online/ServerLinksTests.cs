@@ -31,7 +31,7 @@ public sealed class ServerLinksTests
         var online = new OnlineGame(_ => ScriptedHttpAnswer.Text("Done"), settings: new GameSettings());
         online.SetRaceCounts(1, 0, 0);
 
-        online.network.StartTask(online.network.PostScore());
+        online.rivals.StartTask(online.network.PostScore());
         online.Frames(2);
 
         Assert.Equal((false, 1), (online.network.statusPost, online.modules.winNow));

@@ -26,7 +26,7 @@ public sealed class ServerTroubleTests
         long frameBefore = online.game.Loop.Time.FrameCount;
 
         online.rivals.CallStart();
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(SlowSeconds);
 
         Assert.Equal(OnlineGame.FramesOf(SlowSeconds), online.game.Loop.Time.FrameCount - frameBefore);
@@ -35,7 +35,7 @@ public sealed class ServerTroubleTests
         Assert.Empty(online.CallsTo("GetScoreCountryQX.php"));
         Assert.Empty(online.CallsTo("GetDataMultiplayerQX.php"));
         Assert.Empty(online.modules.fbNameEnemy);
-        Assert.True(online.network.loadingRanking);
+        Assert.True(online.RankingLoading);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class ServerTroubleTests
             : Trouble("garbage"));
 
         online.rivals.CallStart();
-        online.network.StartLoadRanking();
+        online.network.OpenRanking();
         online.Seconds(2);
 
         Assert.Single(online.CallsTo("GetScoreCountryQX.php"));
         Assert.Empty(online.modules.fbNameEnemy);
-        Assert.True(online.network.loadingRanking);
+        Assert.True(online.RankingLoading);
         Assert.Equal(0, online.game.Loop.RunningTaskCount);
     }
 }

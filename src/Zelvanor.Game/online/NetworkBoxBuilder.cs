@@ -1,0 +1,80 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
+
+namespace Zelvanor.Game.Online;
+
+/// <summary>
+/// Builds the network box on its ranking: a title banner, the loading text, the ranking content that holds the
+/// list panel, the hidden list template (a scrolling list whose first row "Item" has the player's picture
+/// "Avatar", "Index", "Name" and "Score") and the close button. It starts hidden.
+/// </summary>
+public static class NetworkBoxBuilder
+{
+    public const string BoxName = "MessageNetwork";
+
+    private static readonly Vector2 PanelSize = new(420f, 640f);
+    private static readonly Vector2 ListSize = new(388f, 556f);
+    private const float RowHeight = 64f;
+    private const float AvatarSide = 52f;
+
+    /// <summary>The default picture of a row, until its player's own arrives.</summary>
+    public static readonly UIColor AvatarDefault = new(178, 190, 214);
+
+    public static MessageNetwork Build(SceneObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        (SceneObject box, UIImage panel) = BoxStyle.Box(parent, BoxName, PanelSize, panelDrop: 20f);
+        MessageNetwork network = box.AddComponent<MessageNetwork>();
+        network.textTitle = BoxStyle.TitleBanner(panel);
+
+        UIText loading = UIBuild.Text(panel.SceneObject, "LoadingTextB", "", BoxStyle.TitleSize, BoxStyle.Muted, new Vector2(360f, 60f));
+        BoxStyle.At(loading.Rect, 0.5f, 0.5f, Vector2.Zero);
+        loading.raycastTarget = false;
+        network.loadingTextB = loading;
+
+        UIRect content = UIBuild.Element(panel.SceneObject, "ContentFullB", ListSize);
+        BoxStyle.At(content, 0.5f, 1f, new Vector2(0f, -48f - ListSize.Y / 2f));
+        network.contentFullB = content.SceneObject;
+        network.pointListMultiPlayer = Vector2.Zero;
+        network.listTempMultiPlayer = ListTemplate(panel.SceneObject);
+
+        network.textClose = BoxStyle.CloseButton(panel, network.ButtonCloseClick);
+        return network;
+    }
+
+    // Kept hidden beside the content; each ranking shown is a copy of it.
+    private static SceneObject ListTemplate(SceneObject parent)
+    {
+        UIScrollView scroll = UIBuild.ScrollList(parent, "ListTempMultiPlayer", ListSize, UIColor.Clear, spacing: 4f);
+        BoxStyle.At(scroll.SceneObject.GetComponent<UIRect>()!, 0.5f, 0.5f, Vector2.Zero);
+        UIImage row = UIBuild.Image(scroll.content!.SceneObject, MessageNetwork.ItemName, UIColor.White, new Vector2(ListSize.X, RowHeight));
+        row.cornerRadius = 14f;
+        row.raycastTarget = false;
+        row.SceneObject.AddComponent<UILayoutElement>().preferredHeight = RowHeight;
+
+        UIText index = RowText(row, MessageNetwork.IndexName, 22f, BoxStyle.BannerShadow, UITextAlignment.MiddleCenter);
+        index.Rect.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 0f));
+        UIImage avatar = UIBuild.Image(row.SceneObject, MessageNetwork.AvatarName, AvatarDefault, new Vector2(AvatarSide, AvatarSide));
+        avatar.cornerRadius = 10f;
+        avatar.raycastTarget = false;
+        avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(AvatarSide, AvatarSide));
+        UIText name = RowText(row, MessageNetwork.NameName, 22f, BoxStyle.Ink, UITextAlignment.MiddleLeft);
+        name.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(-230f, 0f));
+        UIText score = RowText(row, MessageNetwork.ScoreName, 22f, BoxStyle.GreenShadow, UITextAlignment.MiddleRight);
+        score.Rect.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(100f, 0f));
+
+        scroll.SceneObject.SetActive(false);
+        return scroll.SceneObject;
+    }
+
+    private static UIText RowText(UIImage row, string name, float size, UIColor color, UITextAlignment alignment)
+    {
+        UIText text = UIBuild.Text(row.SceneObject, name, "", size, color);
+        text.alignment = alignment;
+        text.wordWrap = false;
+        text.raycastTarget = false;
+        return text;
+    }
+}
