@@ -95,7 +95,7 @@ public static class MainScene
         page.getSkisBox = StandInBox(root, "GetSkisBox", nameof(AllLanguages.menuGetHoverboard), nameof(AllLanguages.menuNoteHoverboard));
         page.getKeysBox = StandInBox(root, "GetKeysBox", nameof(AllLanguages.menuGetKeys), nameof(AllLanguages.menuNoteKeys));
         page.findOpponentsBox = StandInBox(root, "FindOpponentsBox", nameof(AllLanguages.menuOnline), nameof(AllLanguages.menuFindOpponents));
-        Online(scene, root, page);
+        OnlineParts(scene, root, page);
         LoadingScene.EffectPanel(root, startOpen: true);
 
         page.enemyLeft = chaserTemplate?.Invoke();
@@ -109,9 +109,9 @@ public static class MainScene
 
     // The country lookup starts with the scene; the run reset finds the rival loader; the ranking button opens
     // the network box; the daily offers are fetched before every run.
-    private static void Online(Scene scene, SceneObject root, PageMainGame page)
+    private static void OnlineParts(Scene scene, SceneObject root, PageMainGame page)
     {
-        Online.OnlineComponents online = Zelvanor.Game.Online.OnlineObjects.AddTo(scene, root);
+        Online.OnlineComponents online = Online.OnlineObjects.AddTo(scene, root);
         page.networkBox = online.NetworkBox.SceneObject;
         page.missionsController = scene.CreateObject("MissionsController").AddComponent<Progression.DailyOfferController>();
         page.challengeController = scene.CreateObject("ChallengeController").AddComponent<Progression.DailyOfferController>();
