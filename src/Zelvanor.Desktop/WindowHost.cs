@@ -112,6 +112,7 @@ internal static class WindowHost
         audio?.Dispose();
         // Meshes, textures and fonts go while their window's context still exists.
         world.Dispose();
+        ui.Dispose();
         fonts.Dispose();
         flags.Dispose();
         Raylib.CloseWindow();

@@ -11,7 +11,7 @@ namespace Zelvanor.Desktop.UI;
 /// telling canvases the screen area and letting them arrange their layouts, as the event system does) and
 /// allocates nothing per frame once texts are laid out.
 /// </summary>
-internal sealed class UIRenderer
+internal sealed class UIRenderer : IDisposable
 {
     private const int MaxMaskDepth = 16;
     private const int RadialSegmentsPerTurn = 48;
@@ -19,6 +19,7 @@ internal sealed class UIRenderer
     private readonly List<UICanvas> canvases = [];
     private readonly Rectangle[] masks = new Rectangle[MaxMaskDepth];
     private readonly IUIFontResolver fonts;
+    private readonly Dictionary<(string, int, int), Texture2D> painted = [];
     private int maskDepth;
     private ReferenceScreen screen;
     private double unscaledTime;
@@ -113,6 +114,10 @@ internal sealed class UIRenderer
             return;
         }
         Rectangle target = ToWindow(image.Rect.WorldBounds);
+        if (image.sprite is { Payload: null, Painter: not null } painted)
+        {
+            Paint(painted);
+        }
         bool hasTexture = image.sprite?.Payload is Texture2D;
         Texture2D texture = image.sprite?.Payload is Texture2D t ? t : default;
         Rectangle source = hasTexture ? new Rectangle(0, 0, texture.Width, texture.Height) : default;
@@ -311,6 +316,34 @@ internal sealed class UIRenderer
 
     private static void Scissor(Rectangle r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    // One texture per painted picture, by name and size, shared by every sprite of that picture.
+    private unsafe void Paint(UISprite sprite)
+    {
+        var key = (sprite.Name, sprite.Width, sprite.Height);
+        if (!painted.TryGetValue(key, out Texture2D texture))
+        {
+            byte[] pixels = sprite.Painter!();
+            fixed (byte* data = pixels)
+            {
+                var picture = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(picture);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            painted[key] = texture;
+        }
+        sprite.Payload = texture;
+    }
+
+    /// <summary>Unloads the painted pictures; call while the window is still open.</summary>
+    public void Dispose()
+    {
+        foreach (Texture2D texture in painted.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        painted.Clear();
+    }
 
     private static Texture2D WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

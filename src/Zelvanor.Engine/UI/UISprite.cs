@@ -22,5 +22,12 @@ public sealed class UISprite
 
     public object? Payload { get; set; }
 
+    /// <summary>
+    /// For a picture the program paints: makes its RGBA pixels, <see cref="Width"/> × <see cref="Height"/> in rows
+    /// top to bottom. The drawing backend paints it the first time it draws the sprite and keeps the result in
+    /// <see cref="Payload"/>; without a backend it is never called.
+    /// </summary>
+    public Func<byte[]>? Painter { get; init; }
+
     public override string ToString() => Name;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.Language;
@@ -34,83 +33,43 @@ public static class LanguageFlags
     private static readonly UIColor Jade = new(0x3A, 0x9E, 0x8C);
     private static readonly UIColor Saffron = new(0xF0, 0xC0, 0x30);
 
-    private static readonly (UIColor Field, FlagShape[] Shapes)[] Designs =
+    private static readonly (UIColor Field, PictureShape[] Shapes)[] Designs =
     [
         // EN: a rising white band with a gold dot above it.
-        (Navy, [FlagShape.Convex(Snow, new(0f, 0.8f), new(0.8f, 0f), new(1f, 0f), new(1f, 0.2f), new(0.2f, 1f), new(0f, 1f)),
-            FlagShape.Disc(Gold, 0.2f, 0.25f, 0.13f)]),
+        (Navy, [PictureShape.Convex(Snow, new(0f, 0.8f), new(0.8f, 0f), new(1f, 0f), new(1f, 0.2f), new(0.2f, 1f), new(0f, 1f)),
+            PictureShape.Disc(Gold, 0.2f, 0.25f, 0.13f)]),
         // RU: a white wedge from the left edge with a coral dot inside.
-        (Teal, [FlagShape.Convex(Snow, new(0f, 0f), new(0.55f, 0.5f), new(0f, 1f)), FlagShape.Disc(Coral, 0.16f, 0.5f, 0.12f)]),
+        (Teal, [PictureShape.Convex(Snow, new(0f, 0f), new(0.55f, 0.5f), new(0f, 1f)), PictureShape.Disc(Coral, 0.16f, 0.5f, 0.12f)]),
         // FR: three white dots in a row.
-        (Plum, [FlagShape.Disc(Snow, 0.22f, 0.5f, 0.12f), FlagShape.Disc(Snow, 0.5f, 0.5f, 0.12f), FlagShape.Disc(Snow, 0.78f, 0.5f, 0.12f)]),
+        (Plum, [PictureShape.Disc(Snow, 0.22f, 0.5f, 0.12f), PictureShape.Disc(Snow, 0.5f, 0.5f, 0.12f), PictureShape.Disc(Snow, 0.78f, 0.5f, 0.12f)]),
         // DE: a low amber bar and a white square in the upper corner.
-        (Charcoal, [FlagShape.Rectangle(Amber, 0f, 0.62f, 1f, 0.82f), FlagShape.Rectangle(Snow, 0.72f, 0.14f, 0.88f, 0.38f)]),
+        (Charcoal, [PictureShape.Rectangle(Amber, 0f, 0.62f, 1f, 0.82f), PictureShape.Rectangle(Snow, 0.72f, 0.14f, 0.88f, 0.38f)]),
         // ES: a falling crimson band on amber.
-        (Amber, [FlagShape.Convex(Crimson, new(0f, 0f), new(0.25f, 0f), new(1f, 0.75f), new(1f, 1f), new(0.75f, 1f), new(0f, 0.25f))]),
+        (Amber, [PictureShape.Convex(Crimson, new(0f, 0f), new(0.25f, 0f), new(1f, 0.75f), new(1f, 1f), new(0.75f, 1f), new(0f, 0.25f))]),
         // PT: a gold wedge from the right edge and a white dot.
-        (Forest, [FlagShape.Convex(Gold, new(1f, 0.1f), new(1f, 0.9f), new(0.5f, 0.5f)), FlagShape.Disc(Snow, 0.25f, 0.5f, 0.16f)]),
+        (Forest, [PictureShape.Convex(Gold, new(1f, 0.1f), new(1f, 0.9f), new(0.5f, 0.5f)), PictureShape.Disc(Snow, 0.25f, 0.5f, 0.16f)]),
         // SA: a white band near the top and a gold diamond below it.
-        (Emerald, [FlagShape.Rectangle(Snow, 0f, 0.14f, 1f, 0.28f),
-            FlagShape.Convex(Gold, new(0.5f, 0.42f), new(0.62f, 0.64f), new(0.5f, 0.86f), new(0.38f, 0.64f))]),
+        (Emerald, [PictureShape.Rectangle(Snow, 0f, 0.14f, 1f, 0.28f),
+            PictureShape.Convex(Gold, new(0.5f, 0.42f), new(0.62f, 0.64f), new(0.5f, 0.86f), new(0.38f, 0.64f))]),
         // JP: two indigo stripes falling across cream.
-        (Cream, [FlagShape.Convex(Indigo, new(0.1f, 0f), new(0.3f, 0f), new(0.6f, 1f), new(0.4f, 1f)),
-            FlagShape.Convex(Indigo, new(0.45f, 0f), new(0.65f, 0f), new(0.95f, 1f), new(0.75f, 1f))]),
+        (Cream, [PictureShape.Convex(Indigo, new(0.1f, 0f), new(0.3f, 0f), new(0.6f, 1f), new(0.4f, 1f)),
+            PictureShape.Convex(Indigo, new(0.45f, 0f), new(0.65f, 0f), new(0.95f, 1f), new(0.75f, 1f))]),
         // KR: a white corner wedge and a navy square on sky blue.
-        (Sky, [FlagShape.Convex(Snow, new(1f, 0.3f), new(1f, 1f), new(0.35f, 1f)), FlagShape.Rectangle(Navy, 0.12f, 0.16f, 0.32f, 0.46f)]),
+        (Sky, [PictureShape.Convex(Snow, new(1f, 0.3f), new(1f, 1f), new(0.35f, 1f)), PictureShape.Rectangle(Navy, 0.12f, 0.16f, 0.32f, 0.46f)]),
         // CN: a gold diamond with a jade centre.
-        (Jade, [FlagShape.Convex(Gold, new(0.5f, 0.12f), new(0.78f, 0.5f), new(0.5f, 0.88f), new(0.22f, 0.5f)),
-            FlagShape.Disc(Jade, 0.5f, 0.5f, 0.12f)]),
+        (Jade, [PictureShape.Convex(Gold, new(0.5f, 0.12f), new(0.78f, 0.5f), new(0.5f, 0.88f), new(0.22f, 0.5f)),
+            PictureShape.Disc(Jade, 0.5f, 0.5f, 0.12f)]),
         // VN: two green bars and a white dot on saffron.
-        (Saffron, [FlagShape.Rectangle(Forest, 0f, 0.12f, 1f, 0.26f), FlagShape.Rectangle(Forest, 0f, 0.74f, 1f, 0.88f),
-            FlagShape.Disc(Snow, 0.5f, 0.5f, 0.14f)]),
+        (Saffron, [PictureShape.Rectangle(Forest, 0f, 0.12f, 1f, 0.26f), PictureShape.Rectangle(Forest, 0f, 0.74f, 1f, 0.88f),
+            PictureShape.Disc(Snow, 0.5f, 0.5f, 0.14f)]),
     ];
 
     public static UIColor Field(int language) => Designs[language].Field;
 
     /// <summary>The shapes of a language's flag, painted in order over its field.</summary>
-    public static IReadOnlyList<FlagShape> Shapes(int language) => Designs[language].Shapes;
+    public static IReadOnlyList<PictureShape> Shapes(int language) => Designs[language].Shapes;
 
-    /// <summary>
-    /// The flag as RGBA pixels, rows top to bottom, each pixel the average of 4×4 samples so that edges are smooth.
-    /// </summary>
-    public static byte[] Paint(int language, int width, int height)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        const int Samples = 4;
-        (UIColor field, FlagShape[] shapes) = Designs[language];
-        float aspect = (float)width / height;
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                int r = 0, g = 0, b = 0;
-                for (int sy = 0; sy < Samples; sy++)
-                {
-                    for (int sx = 0; sx < Samples; sx++)
-                    {
-                        var point = new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height);
-                        UIColor colour = field;
-                        foreach (FlagShape shape in shapes)
-                        {
-                            if (shape.Contains(point, aspect))
-                            {
-                                colour = shape.Colour;
-                            }
-                        }
-                        r += colour.R;
-                        g += colour.G;
-                        b += colour.B;
-                    }
-                }
-                int at = (y * width + x) * 4;
-                pixels[at] = (byte)(r / (Samples * Samples));
-                pixels[at + 1] = (byte)(g / (Samples * Samples));
-                pixels[at + 2] = (byte)(b / (Samples * Samples));
-                pixels[at + 3] = 255;
-            }
-        }
-        return pixels;
-    }
+    /// <summary>The flag as RGBA pixels, rows top to bottom, with smooth edges.</summary>
+    public static byte[] Paint(int language, int width, int height) =>
+        ShapePainter.Paint(Designs[language].Field, Designs[language].Shapes, width, height);
 }

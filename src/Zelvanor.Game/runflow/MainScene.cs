@@ -213,8 +213,8 @@ public static class MainScene
             TableLabel.Add(BoxStyle.ButtonText(button), column[i].Key);
         }
 
-        page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), new UIColor(90, 220, 255));
-        page.textTotalSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), new UIColor(250, 90, 180));
+        page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), CounterIcons.Key());
+        page.textTotalSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), CounterIcons.Hoverboard());
 
         UIButton settings = BoxStyle.PillButton(menu.SceneObject, "ButtonSetting", new Vector2(64f, 64f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonSettingClick);
         settings.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(64f, 69f));
@@ -228,17 +228,17 @@ public static class MainScene
         }
     }
 
-    // A counter pill at the top right: an icon dot and a number.
-    private static UIText Counter(SceneObject parent, string name, Vector2 offset, UIColor icon)
+    // A counter pill at the top right: its icon and a number.
+    private static UIText Counter(SceneObject parent, string name, Vector2 offset, UISprite icon)
     {
         UIImage pill = UIBuild.Image(parent, "Counter" + name, HudShade, new Vector2(130f, 40f));
         pill.cornerRadius = 20f;
         pill.raycastTarget = false;
         pill.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), offset, new Vector2(130f, 40f));
-        UIImage dot = UIBuild.Image(pill.SceneObject, "Icon", icon, new Vector2(28f, 28f));
-        dot.cornerRadius = 14f;
-        dot.raycastTarget = false;
-        dot.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(28f, 28f));
+        UIImage picture = UIBuild.Image(pill.SceneObject, "Icon", UIColor.White, new Vector2(34f, 34f));
+        picture.sprite = icon;
+        picture.raycastTarget = false;
+        picture.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(5f, 0f), new Vector2(34f, 34f));
         UIText number = UIBuild.Text(pill.SceneObject, "Number", "0", 24f, Pale);
         number.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(-44f, 0f));
         number.raycastTarget = false;
@@ -252,7 +252,11 @@ public static class MainScene
         page.containUIPlay = play.SceneObject;
 
         page.textScorePlay = HudText(play.SceneObject, "TextScorePlay", "0000000", 34f, new Vector2(-14f, -12f), Pale);
-        page.textCoinPlay = HudText(play.SceneObject, "TextCoinPlay", "0", 28f, new Vector2(-14f, -56f), Gold);
+        page.textCoinPlay = HudText(play.SceneObject, "TextCoinPlay", "0", 28f, new Vector2(-50f, -56f), Gold);
+        UIImage coin = UIBuild.Image(play.SceneObject, "IconCoin", UIColor.White, new Vector2(32f, 32f));
+        coin.sprite = CounterIcons.Coin();
+        coin.raycastTarget = false;
+        coin.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -60f), new Vector2(32f, 32f));
         page.textXPointPlay = HudText(play.SceneObject, "TextXPointPlay", "x1", 26f, new Vector2(-14f, -96f), new UIColor(120, 240, 140));
 
         UIButton pause = BoxStyle.PillButton(play.SceneObject, "ButtonPause", new Vector2(60f, 60f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonPauseGameClick);

@@ -27,12 +27,12 @@ public class LanguageFlagsTests
     public void A_shape_contains_a_point_whichever_way_its_corners_run(float x, float y, bool inside)
     {
         var point = new Vector2(x, y);
-        FlagShape clockwise = FlagShape.Convex(UIColor.Red, new(0.2f, 0.2f), new(0.8f, 0.2f), new(0.8f, 0.8f), new(0.2f, 0.8f));
-        FlagShape counter = FlagShape.Convex(UIColor.Red, new(0.2f, 0.8f), new(0.8f, 0.8f), new(0.8f, 0.2f), new(0.2f, 0.2f));
+        PictureShape clockwise = PictureShape.Convex(UIColor.Red, new(0.2f, 0.2f), new(0.8f, 0.2f), new(0.8f, 0.8f), new(0.2f, 0.8f));
+        PictureShape counter = PictureShape.Convex(UIColor.Red, new(0.2f, 0.8f), new(0.8f, 0.8f), new(0.8f, 0.2f), new(0.2f, 0.2f));
 
         Assert.Equal(inside, clockwise.Contains(point, 1.5f));
         Assert.Equal(inside, counter.Contains(point, 1.5f));
         // A disc's radius counts in heights: at aspect 1.5 it reaches 0.2 of the width, not 0.3.
-        Assert.Equal(inside, FlagShape.Disc(UIColor.Red, 0.5f, 0.5f, 0.3f).Contains(point, 1.5f));
+        Assert.Equal(inside, PictureShape.Disc(UIColor.Red, 0.5f, 0.5f, 0.3f).Contains(point, 1.5f));
     }
 }
