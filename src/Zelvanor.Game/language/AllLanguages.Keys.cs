@@ -16,6 +16,7 @@ public sealed partial class AllLanguages
     public IReadOnlyList<string> menuApply => Text(nameof(menuApply));
     public IReadOnlyList<string> menuCancel => Text(nameof(menuCancel));
     public IReadOnlyList<string> menuUpVideo => Text(nameof(menuUpVideo));
+    public IReadOnlyList<string> adStandIn => Text(nameof(adStandIn));
     public IReadOnlyList<string> menuMissions => Text(nameof(menuMissions));
     public IReadOnlyList<string> menuChallenge => Text(nameof(menuChallenge));
     public IReadOnlyList<string> menuTitleMissions => Text(nameof(menuTitleMissions));

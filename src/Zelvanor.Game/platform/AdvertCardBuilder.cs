@@ -7,19 +7,21 @@ using Zelvanor.Game.State;
 namespace Zelvanor.Game.Platform;
 
 /// <summary>
-/// Builds the desktop advert card: a canvas over every other, a shade that keeps presses from the game, and a
-/// panel in the boxes' style advertising one of the game's own features under its title banner. A rewarded
-/// card carries a draining bar with the seconds left; its close button shows from the start, an
-/// interstitial's only after its delay.
+/// Builds the desktop advert card, the stand-in for an advert: a canvas over every other, a shade that keeps
+/// presses from the game, and a panel in the boxes' style showing one of the game's own features, its picture,
+/// name and description, with a caption that says the card stands in for an advert. A rewarded card carries a
+/// draining bar with the seconds left; its close button shows from the start, an interstitial's only after its
+/// delay. The close button is the card's only button.
 /// </summary>
 public static class AdvertCardBuilder
 {
     public const string CardName = "AdvertCard";
     public const int SortOrder = 1000;
+    public const string CaptionName = "TextStandIn";
 
     private static readonly Vector2 PanelSize = new(400f, 520f);
 
-    // The features the house adverts take turns showing: name and description keys, and the badge colour.
+    // The features the cards take turns showing: name and description keys, and the picture's colour.
     private static readonly (string Name, string Detail, UIColor Colour)[] Features =
     [
         (nameof(AllLanguages.shopHoverboard), nameof(AllLanguages.shopDetailHoverboard), new UIColor(60, 130, 220)),
@@ -34,7 +36,8 @@ public static class AdvertCardBuilder
         ArgumentNullException.ThrowIfNull(modules);
         AllLanguages table = modules.allLanguages;
         int language = modules.indexLanguage;
-        (string nameKey, string detailKey, UIColor badgeColour) = Features[(int)((uint)feature % (uint)Features.Length)];
+        int shown = (int)((uint)feature % (uint)Features.Length);
+        (string nameKey, string detailKey, UIColor colour) = Features[shown];
 
         UICanvas canvas = UIBuild.Canvas(scene, CardName, SortOrder);
         SceneObject root = canvas.SceneObject;
@@ -53,13 +56,8 @@ public static class AdvertCardBuilder
         UIText title = BoxStyle.TitleBanner(panel);
         Label.Show(title, table.FontA(language), rewarded ? table.menuUpVideo[language] : table.gameName.ToUpperInvariant());
 
-        UIImage badge = UIBuild.Image(panel.SceneObject, "Badge", badgeColour, new Vector2(150f, 150f));
-        badge.cornerRadius = 75f;
-        badge.raycastTarget = false;
-        BoxStyle.At(badge.Rect, 0.5f, 1f, new Vector2(0f, -150f));
-        UIImage stripe = UIBuild.Image(badge.SceneObject, "Stripe", new UIColor(255, 255, 255, 200), new Vector2(104f, 26f));
-        stripe.cornerRadius = 13f;
-        stripe.raycastTarget = false;
+        UIImage picture = AdvertPictures.Build(panel.SceneObject, shown, colour);
+        BoxStyle.At(picture.Rect, 0.5f, 1f, new Vector2(0f, -150f));
 
         UIText name = UIBuild.Text(panel.SceneObject, "TextName", "", BoxStyle.TitleSize, BoxStyle.Ink, new Vector2(360f, 44f));
         BoxStyle.At(name.Rect, 0.5f, 1f, new Vector2(0f, -265f));
@@ -94,13 +92,16 @@ public static class AdvertCardBuilder
             card.textCountdown.font = table.FontA(language);
             card.textCountdown.raycastTarget = false;
         }
-        else
-        {
-            UIText play = UIBuild.Text(panel.SceneObject, "TextTapToPlay", "", BoxStyle.LabelSize, BoxStyle.BannerShadow, new Vector2(360f, 40f));
-            BoxStyle.At(play.Rect, 0.5f, 0f, new Vector2(0f, 60f));
-            play.raycastTarget = false;
-            Label.Show(play, table.FontA(language), table.menuTapToPlay[language]);
-        }
+        // A label, not a button: the strip says what the card is.
+        UIImage strip = UIBuild.Image(panel.SceneObject, "StripStandIn", BoxStyle.Strip, new Vector2(300f, 36f));
+        strip.cornerRadius = 12f;
+        strip.raycastTarget = false;
+        BoxStyle.At(strip.Rect, 0.5f, 0f, new Vector2(0f, rewarded ? 132f : 60f));
+        UIText caption = UIBuild.Text(strip.SceneObject, CaptionName, "", BoxStyle.LabelSize, BoxStyle.Ink);
+        caption.Rect.Stretch();
+        caption.Rect.SizeDelta = new Vector2(-20f, 0f);
+        caption.raycastTarget = false;
+        Label.Show(caption, table.FontA(language), table.adStandIn[language]);
         root.SetActive(true);
         return card;
     }

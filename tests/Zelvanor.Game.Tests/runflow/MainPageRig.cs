@@ -1,4 +1,6 @@
+using Zelvanor.Engine;
 using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
@@ -56,6 +58,17 @@ internal sealed class MainPageRig
             Step();
         }
         throw new TimeoutException($"not done after {limit} frames; status {Modules.statusGame}");
+    }
+
+    /// <summary>A player's tap in the middle of <paramref name="target"/> as it stands on the screen.</summary>
+    public void Tap(SceneObject target)
+    {
+        InputSnapshot input = Game.Events.Input;
+        input.HasPointer = true;
+        input.PointerPosition = target.GetComponent<UIRect>()!.WorldBounds.Center;
+        input.PointerPressed = input.PointerReleased = true;
+        Step();
+        input.PointerPressed = input.PointerReleased = false;
     }
 
     /// <summary>Taps to play and waits through the camera's move and the intro until the run plays.</summary>
