@@ -15,9 +15,6 @@ namespace Zelvanor.Bench.Server;
 /// </summary>
 internal static class ScoreLoad
 {
-    private const string Game = "useZelvanor";
-    private static readonly string[] Countries = ["US", "FR", "DE", "JP", "BE", "PL", "SE", "Null"];
-
     public static async Task<int> RunAsync(ScoreLoadOptions load)
     {
         string workDirectory = Directory.CreateTempSubdirectory("zelvanor-load-").FullName;
@@ -43,17 +40,18 @@ internal static class ScoreLoad
         {
             ClientTally[] warmUp, tallies;
             double seconds;
-            await using (ScoreServerProcess server = await ScoreServerProcess.StartAsync(options))
+            await using (ScoreServerProcess server = await ScoreServerProcess.StartAsync(options, load.ServerCpus))
             {
-                    using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = load.Clients, UseProxy = false })
+                using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = load.Clients, UseProxy = false })
                 {
                     BaseAddress = server.BaseAddress,
                     Timeout = TimeSpan.FromSeconds(30),
                 };
-                // Warm-up: JIT, connections and the first rows, kept out of the figures but not out of the count check.
-                warmUp = await RunClientsAsync(http, load, TimeSpan.FromSeconds(1), seedBase: 1000);
+                // Warm-up: JIT, the thread pools, connections and the first rows, kept out of the figures but not out
+                // of the count check.
+                warmUp = await RunAsync(http, load, TimeSpan.FromSeconds(load.WarmUpSeconds), seedBase: 1000);
                 var clock = Stopwatch.StartNew();
-                tallies = await RunClientsAsync(http, load, TimeSpan.FromSeconds(load.Seconds), seedBase: 0);
+                tallies = await RunAsync(http, load, TimeSpan.FromSeconds(load.Seconds), seedBase: 0);
                 seconds = clock.Elapsed.TotalSeconds;
             }
 
@@ -71,67 +69,97 @@ internal static class ScoreLoad
         }
     }
 
-    private static async Task<ClientTally[]> RunClientsAsync(HttpClient http, ScoreLoadOptions load, TimeSpan length, int seedBase)
+    private static Task<ClientTally[]> RunAsync(HttpClient http, ScoreLoadOptions load, TimeSpan length, int seedBase) =>
+        load.Rate is { } rate ? OpenLoopAsync(http, load, rate, length, seedBase) : ClosedLoopAsync(http, load, length, seedBase);
+
+    /// <summary>Each client sends its next request when the last one is answered. A server that stalls slows the
+    /// clients down with it, so the requests that would have been sent meanwhile are never timed: the latencies
+    /// show less than what players on a fixed schedule would see.</summary>
+    private static async Task<ClientTally[]> ClosedLoopAsync(HttpClient http, ScoreLoadOptions load, TimeSpan length, int seedBase)
     {
         long end = Stopwatch.GetTimestamp() + (long)(length.TotalSeconds * Stopwatch.Frequency);
-        return await Task.WhenAll(Enumerable.Range(0, load.Clients).Select(i => Task.Run(() => ClientAsync(http, load, end, seedBase + i))));
+        return await Task.WhenAll(Enumerable.Range(0, load.Clients).Select(i => Task.Run(async () =>
+        {
+            var random = new Random(seedBase + i);
+            var tally = new ClientTally();
+            while (Stopwatch.GetTimestamp() < end)
+                await SendAsync(http, LoadRequest.Next(random, load), Stopwatch.GetTimestamp(), tally);
+            return tally;
+        })));
     }
 
-    private static async Task<ClientTally> ClientAsync(HttpClient http, ScoreLoadOptions load, long end, int seed)
+    /// <summary>Requests start on a fixed schedule, <paramref name="rate"/> a second, whether or not the earlier
+    /// ones were answered; they share the client's connections, and one that waits for a connection waits as a
+    /// player's would. Each latency counts from the moment the request was due.</summary>
+    private static async Task<ClientTally[]> OpenLoopAsync(HttpClient http, ScoreLoadOptions load, int rate, TimeSpan length, int seedBase)
     {
-        var random = new Random(seed);
+        var random = new Random(seedBase);
         var tally = new ClientTally();
-        while (Stopwatch.GetTimestamp() < end)
+        var sent = new List<Task>();
+        long start = Stopwatch.GetTimestamp();
+        long count = (long)(length.TotalSeconds * rate);
+        // A thread of its own keeps the schedule: it sleeps while the next start is far and spins when it is near.
+        await Task.Factory.StartNew(() =>
         {
-            bool post = random.NextDouble() < load.PostShare;
-            int deviceNumber = random.Next(load.Devices);
-            string device = "dev" + deviceNumber.ToString(CultureInfo.InvariantCulture);
-            long score = random.Next(1_000_000);
-            // Every post carries one lost race, so the stored losses count the posts; one in five also a win.
-            int win = random.Next(5) == 0 ? 1 : 0;
-            KeyValuePair<string, string>[] form = post
-                ? [new("table", Game), new("idUser", device), new("name", "Runner " + device), new("avatar", "Null"),
-                   new("score", score.ToString(CultureInfo.InvariantCulture)), new("country", Countries[deviceNumber % (Countries.Length - 1)]),
-                   new("win", win.ToString(CultureInfo.InvariantCulture)), new("lose", "1"), new("fail", "0")]
-                : (random.Next(3) == 0
-                    ? [new("table", Game), new("limit", "30")]
-                    : [new("table", Game), new("limit", "30"), new("country", Countries[random.Next(Countries.Length)])]);
-            string script = post ? "PostScoreQX.php" : form.Length == 2 ? "GetDataMultiplayerQX.php" : "GetScoreCountryQX.php";
-
-            long started = Stopwatch.GetTimestamp();
-            string body;
-            HttpStatusCode status;
-            try
+            for (long i = 0; i < count; i++)
             {
-                using var content = new FormUrlEncodedContent(form);
-                using HttpResponseMessage response = await http.PostAsync(script, content);
-                status = response.StatusCode;
-                body = await response.Content.ReadAsStringAsync();
+                long due = start + (long)(i * (double)Stopwatch.Frequency / rate);
+                for (long wait; (wait = due - Stopwatch.GetTimestamp()) > 0;)
+                {
+                    if (wait > Stopwatch.Frequency / 500)
+                        Thread.Sleep(1);
+                    else
+                        Thread.SpinWait(20);
+                }
+                LoadRequest request = LoadRequest.Next(random, load);
+                sent.Add(Task.Run(() => SendAsync(http, request, due, tally)));
             }
-            catch (HttpRequestException e)
+        }, TaskCreationOptions.LongRunning);
+        await Task.WhenAll(sent);
+        return [tally];
+    }
+
+    /// <summary>Sends one request and records its latency from <paramref name="due"/> and what came back.</summary>
+    private static async Task SendAsync(HttpClient http, LoadRequest request, long due, ClientTally tally)
+    {
+        string body;
+        HttpStatusCode status;
+        try
+        {
+            using var content = new FormUrlEncodedContent(request.Form);
+            using HttpResponseMessage response = await http.PostAsync(request.Script, content);
+            status = response.StatusCode;
+            body = await response.Content.ReadAsStringAsync();
+        }
+        catch (HttpRequestException e)
+        {
+            lock (tally)
             {
                 tally.Failures++;
                 tally.FirstFailure ??= e.Message;
-                continue;
             }
-            long ticks = Stopwatch.GetTimestamp() - started;
-            (post ? tally.PostTicks : tally.ReadTicks).Add(ticks);
-
-            if (status != HttpStatusCode.OK || (post && body != "Done"))
+            return;
+        }
+        long ticks = Stopwatch.GetTimestamp() - due;
+        bool wellFormed = request.IsPost || IsWellFormedRanking(body);
+        // A closed-loop client has its own tally; the open loop's requests share one.
+        lock (tally)
+        {
+            (request.IsPost ? tally.PostTicks : tally.ReadTicks).Add(ticks);
+            if (status != HttpStatusCode.OK || (request.IsPost && body != "Done"))
             {
                 tally.Failures++;
-                tally.FirstFailure ??= $"{script}: {(int)status} {body}";
+                tally.FirstFailure ??= $"{request.Script}: {(int)status} {body}";
             }
-            else if (post)
+            else if (request.IsPost)
             {
-                tally.Done(device, score, win);
+                tally.Done(request.Device!, request.Score, request.Win);
             }
-            else if (!IsWellFormedRanking(body))
+            else if (!wellFormed)
             {
                 tally.BadRankings++;
             }
         }
-        return tally;
     }
 
     /// <summary>"null", or non-empty "name;avatar;number" lines with the numbers never rising.</summary>
@@ -205,7 +233,9 @@ internal static class ScoreLoad
         long storedPosts = stored.Values.Sum(v => v.Posts);
         bool countsOk = missing == 0 && wrongScore == 0 && wrongCounts == 0 && donePosts == storedPosts && stored.Count == expected.Count;
 
-        Console.WriteLine($"score load: {load.Store}, {load.Clients} clients, {load.Seconds} s, {load.Devices} devices, {load.PostShare:P0} posts, {Environment.ProcessorCount} cores");
+        string loop = load.Rate is { } rate ? $"open loop at {rate:N0} requests/s over at most {load.Clients} connections" : $"closed loop, {load.Clients} clients";
+        Console.WriteLine($"score load: {load.Store}, {loop}, {load.Seconds} s after {load.WarmUpSeconds} s of warm-up, {load.Devices} devices, " +
+            $"{load.PostShare:P0} posts, {Environment.ProcessorCount} cores for the load{(load.ServerCpus is null ? "" : ", server on CPUs " + load.ServerCpus)}");
         Console.WriteLine($"  requests/s      {all.Length / seconds,10:N0}   ({all.Length:N0} in {seconds:F1} s)");
         Console.WriteLine($"  all      p50/p99 {Ms(all, 0.50),7:F2} / {Ms(all, 0.99),7:F2} ms");
         Console.WriteLine($"  posts    p50/p99 {Ms(posts, 0.50),7:F2} / {Ms(posts, 0.99),7:F2} ms   ({posts.Length:N0})");

@@ -27,10 +27,17 @@ internal sealed class ScoreServerProcess : IAsyncDisposable
 
     public Uri BaseAddress { get; }
 
-    public static async Task<ScoreServerProcess> StartAsync(ScoreServerOptions options)
+    /// <summary>Starts the server; <paramref name="cpus"/>, a taskset CPU list, keeps it on cores apart from the load.</summary>
+    public static async Task<ScoreServerProcess> StartAsync(ScoreServerOptions options, string? cpus = null)
     {
         string self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardInput = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(cpus is null ? self : "taskset") { RedirectStandardInput = true, RedirectStandardOutput = true };
+        if (cpus is not null)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(cpus);
+            start.ArgumentList.Add(self);
+        }
         // Under "dotnet Zelvanor.Bench.dll" the process is the dotnet host, which needs the assembly named.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);

@@ -28,7 +28,8 @@ internal sealed class SqliteScoreStore : IScoreStore
         new BoundedChannelOptions(8192) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly ConcurrentBag<SqliteReadConnection> readers = [];
     private readonly CancellationTokenSource stopping = new();
-    private Task? writerLoop;
+    private readonly TaskCompletionSource writerStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Thread? writer;
     private Task? checkpointLoop;
     private readonly SemaphoreSlim checkpointing = new(1, 1);
     private int commitsSinceCheckpoint;
@@ -63,7 +64,10 @@ internal sealed class SqliteScoreStore : IScoreStore
             await SchemaMigrator.MigrateAsync(connection, transaction, ScoreSchema.Migrations(sqlite: true), cancellationToken);
             await transaction.CommitAsync(cancellationToken);
         }
-        writerLoop = Task.Run(WriteLoopAsync, CancellationToken.None);
+        // The writer blocks in SQLite and on the disk all the time, so it gets a thread of its own rather than
+        // holding one of the pool's, which serve the requests.
+        writer = new Thread(WriteLoop) { IsBackground = true, Name = "SQLite score writer" };
+        writer.Start();
         checkpointLoop = Task.Run(CheckpointLoopAsync, CancellationToken.None);
     }
 
@@ -99,11 +103,27 @@ internal sealed class SqliteScoreStore : IScoreStore
         }
     }
 
-    private async Task WriteLoopAsync()
+    private void WriteLoop()
+    {
+        try
+        {
+            WritePosts();
+            writerStopped.TrySetResult();
+        }
+        catch (Exception e)
+        {
+            logger.LogCritical(e, "The SQLite score writer stopped");
+            writerStopped.TrySetException(e);
+        }
+    }
+
+    private void WritePosts()
     {
         using SqliteConnection connection = Open();
         // Checkpoints are run by this store itself; a log that grew in a burst is cut back when it restarts.
-        Execute(connection, $"PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={2 * RestartAfterFrames * 4096}");
+        // Its cache stays valid from one batch to the next, since no other connection writes: 64 MiB hold the
+        // pages of a few hundred thousand players.
+        Execute(connection, $"PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={2 * RestartAfterFrames * 4096}; PRAGMA cache_size=-65536");
         using SqliteCommand upsert = connection.CreateCommand();
         upsert.CommandText = ScoreSchema.Upsert;
         SqliteParameter[] parameters = AddPostParameters(upsert);
@@ -113,15 +133,16 @@ internal sealed class SqliteScoreStore : IScoreStore
 
         var batch = new List<PendingPost>(MaxBatch);
         ChannelReader<PendingPost> queue = pending.Reader;
-        while (await queue.WaitToReadAsync())
+        while (queue.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             while (batch.Count < MaxBatch && queue.TryRead(out PendingPost? item))
                 batch.Add(item);
-            await PostBatches.CommitAsync(batch, posts =>
+            // Commit runs synchronously, so the whole call does.
+            PostBatches.CommitAsync(batch, posts =>
             {
                 Commit(connection, upsert, parameters, posts);
                 return Task.CompletedTask;
-            }, logger);
+            }, logger).GetAwaiter().GetResult();
             batch.Clear();
             Interlocked.Increment(ref commitsSinceCheckpoint);
             if (Volatile.Read(ref framesInLog) > RestartAfterFrames && checkpointing.Wait(0))
@@ -251,8 +272,8 @@ internal sealed class SqliteScoreStore : IScoreStore
     {
         // Posts already queued are still written before the file is closed.
         pending.Writer.TryComplete();
-        if (writerLoop is not null)
-            await writerLoop;
+        if (writer is not null)
+            await writerStopped.Task;
         await stopping.CancelAsync();
         if (checkpointLoop is not null)
             await checkpointLoop;
