@@ -46,6 +46,8 @@ public sealed record LaunchOptions
     public bool ShowDebug { get; init; }
     /// <summary>A bot plays: it taps to play and swipes past the obstacles.</summary>
     public bool AutoPlay { get; init; }
+    /// <summary>Each window frame moves the game on by the headless host's 1/60 s, however long it took to draw.</summary>
+    public bool FixedFrameTime { get; init; }
     /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
     public bool PrintSave { get; init; }
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
@@ -61,6 +63,8 @@ public sealed record LaunchOptions
         "  --seed N            seed of the game's random source (default: from the clock)\n" +
         "  --fps N             target frame rate of the window, over the game's own (default 60; 0 = uncapped)\n" +
         "  --headless          run the game loop without a window (1/60 s frames)\n" +
+        "  --fixed-frame-time  in the window too, every frame is 1/60 s of game time whatever the clock says,\n" +
+        "                      so a seed replays the same frames (and screenshots) on any machine\n" +
         "  --server URL        base address of the score server (http or https; default: one inside the game)\n" +
         "  --position LAT,LON  the player's position in degrees, e.g. 48.85,2.35, to find the country from\n" +
         "                      (default: none, the country is guessed from the system language)\n" +
@@ -109,6 +113,7 @@ public sealed record LaunchOptions
                 "--seed" => options with { Seed = ParseSeed(arg, Value()) },
                 "--fps" => options with { TargetFps = NonNegativeInt(arg, Value()) },
                 "--headless" => options with { Headless = true },
+                "--fixed-frame-time" => options with { FixedFrameTime = true },
                 "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
                 "--position" => options with { Position = ParsePosition(arg, Value()) },
                 "--geocoder" => options with { GeocoderAddress = ParseServerAddress(arg, Value()) },

@@ -80,7 +80,7 @@ internal static class WindowHost
                 RaylibInput.Fill(game.Events.Input, screen);
                 game.Events.ScreenArea = UIRenderer.ScreenArea(screen);
                 long gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
-                game.RunFrame(Raylib.GetFrameTime());
+                game.RunFrame(options.FixedFrameTime ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
                 gameBytes = GC.GetAllocatedBytesForCurrentThread() - gameStartBytes;
                 audio?.Update();
                 frame++;

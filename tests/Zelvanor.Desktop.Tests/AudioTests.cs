@@ -47,6 +47,6 @@ public class AudioTests
             ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-sound-server"),
             ["XDG_RUNTIME_DIR"] = home,
         };
-        return ProgramRunner.Run(windowed: true, environment, "--frames", "90", "--data-dir", Path.Combine(home, "data"));
+        return ProgramRunner.Run(windowed: true, environment, "--fixed-frame-time", "--frames", "90", "--data-dir", Path.Combine(home, "data"));
     }
 }

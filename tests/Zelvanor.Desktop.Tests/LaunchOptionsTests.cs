@@ -11,7 +11,7 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
                 "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
-                "--no-ads", "--debug"]);
+                "--no-ads", "--debug", "--fixed-frame-time"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -24,6 +24,7 @@ public class LaunchOptionsTests
         Assert.Equal("https://geo.test/", options.GeocoderAddress);
         Assert.True(options.NoAdverts);
         Assert.True(options.ShowDebug);
+        Assert.True(options.FixedFrameTime);
     }
 
     [Fact]

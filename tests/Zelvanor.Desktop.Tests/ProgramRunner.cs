@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Zelvanor.Desktop.Tests;
 
-/// <summary>Starts the built desktop program as a child process and collects what it printed.</summary>
+/// <summary>Starts the built desktop program as a child process and collects what it printed; a windowed run without a display gets a virtual one.</summary>
 internal static class ProgramRunner
 {
     public sealed record Outcome(int ExitCode, string Output);
@@ -18,21 +18,16 @@ internal static class ProgramRunner
         {
             start.Environment[name] = value;
         }
-        bool needsXvfb = windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (needsXvfb)
+        // A window gets an X server of its own unless the caller's display is to be used.
+        using VirtualDisplay? display = windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? StartDisplay()
+            : null;
+        if (display is not null)
         {
-            if (!OnPath("xvfb-run"))
-            {
-                throw new InvalidOperationException("window tests need a display or xvfb-run (apt-get install xvfb)");
-            }
-            start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
+            start.Environment["DISPLAY"] = display.Name;
+            start.Environment["XAUTHORITY"] = display.AuthorityFile;
         }
-        else
-        {
-            start.FileName = "dotnet";
-        }
+        start.FileName = "dotnet";
         start.ArgumentList.Add(program);
         foreach (string arg in args)
         {
@@ -42,7 +37,8 @@ internal static class ProgramRunner
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // Only a guard against a program that never ends: a busy machine may take minutes over a long window run.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the program did not exit\n" + stdout.Result + stderr.Result);
@@ -50,7 +46,12 @@ internal static class ProgramRunner
         return new Outcome(process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static bool OnPath(string name) =>
+    private static VirtualDisplay StartDisplay() =>
+        VirtualDisplay.IsAvailable
+            ? VirtualDisplay.Start()
+            : throw new InvalidOperationException("window tests need a display or Xvfb (scripts/test.sh installs it; or apt-get install xvfb)");
+
+    public static bool OnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator)
             .Any(dir => File.Exists(Path.Combine(dir, name)));

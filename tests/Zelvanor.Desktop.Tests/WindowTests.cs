@@ -3,7 +3,12 @@ using StbImageSharp;
 
 namespace Zelvanor.Desktop.Tests;
 
-/// <summary>Runs the real program in a window (under Xvfb when there is no display) and looks at what it drew.</summary>
+/// <summary>
+/// Runs the real program in a window (on an X server of its own when there is no display) and looks at what it
+/// drew. Every window run takes 1/60 s of game time a frame, so its frames are the same however busy the machine
+/// is: with the wall clock's frame times, the frame of the screenshot showed a different stretch of line on every
+/// run (a train's roof filling the view on some of them).
+/// </summary>
 public class WindowTests
 {
     [Fact]
@@ -14,7 +19,7 @@ public class WindowTests
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
 
         var result = ProgramRunner.Run(windowed: true,
-            "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+            "--fixed-frame-time", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.True(File.Exists(shot), "no screenshot at the path given\n" + result.Output);
@@ -30,7 +35,7 @@ public class WindowTests
         string shot = Path.Combine(dir, "track.png");
 
         var result = ProgramRunner.Run(windowed: true,
-            "--demo", "track", "--fps", "0", "--frames", "2000", "--seed", "5", "--no-ads", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+            "--demo", "track", "--fixed-frame-time", "--fps", "0", "--frames", "2000", "--seed", "5", "--no-ads", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("game quit after 2000 frames", result.Output);
@@ -48,7 +53,7 @@ public class WindowTests
         string dir = Directory.CreateTempSubdirectory("zelvanor-autoplay-").FullName;
 
         var result = ProgramRunner.Run(windowed: true,
-            "--autoplay", "--fps", "0", "--frames", "1500", "--seed", "5", "--no-ads", "--data-dir", Path.Combine(dir, "data"));
+            "--autoplay", "--fixed-frame-time", "--fps", "0", "--frames", "1500", "--seed", "5", "--no-ads", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("game quit after 1500 frames", result.Output);
@@ -74,7 +79,7 @@ public class WindowTests
         string shot = Path.Combine(dir, "settings-SA.png");
 
         var result = ProgramRunner.Run(windowed: true,
-            "--gallery", "settings", "--lang", "SA", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+            "--gallery", "settings", "--lang", "SA", "--fixed-frame-time", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("font SA A", result.Output);
