@@ -93,7 +93,7 @@ public class WindowTests
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-fit-").FullName;
 
-        var result = ProgramRunner.Run(windowed: true, "--fit-check", "--fps", "0", "--data-dir", Path.Combine(dir, "data"));
+        var result = ProgramRunner.Run(windowed: true, "--fit-check", "--fixed-frame-time", "--fps", "0", "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Contains("fit check:", result.Output);
