@@ -107,6 +107,10 @@ internal static class BoxStyle
         At(faceImage.Rect, 0.5f, 1f, new Vector2(0f, -size.Y / 2f));
         UIText label = ButtonText(button);
         label.Rect.SizeDelta = new Vector2(-16f, 0f);
+        // A long translation shrinks to fit the button, then takes two lines.
+        label.bestFit = true;
+        label.minFontSize = MathF.Max(10f, MathF.Round(labelSize * 0.6f));
+        label.lineSpacing = 0.9f;
         return button;
     }
 
