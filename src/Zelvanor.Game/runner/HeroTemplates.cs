@@ -73,12 +73,22 @@ public static class HeroTemplates
     }
 
     /// <summary>The chaser: the warden model with its controller and clips. Its body is every child but the clip player's.</summary>
+    /// <summary>How far to the right of the runner's line the chaser runs.</summary>
+    public const float ChaserSideOffset = 1.6f;
+
+    /// <summary>Where the chaser runs when near: behind the runner, well in front of the camera.</summary>
+    public const float ChaserNearZ = -8.5f;
+
     public static SceneObject Chaser()
     {
         SceneObject warden = WardenBuilder.Build(WardenBuilder.BuildClips());
         ChaserBody body = warden.GetComponent<ChaserBody>()!;
         EnemyController chaser = warden.AddComponent<EnemyController>();
         chaser.aniEnemy = body.aniEnemy;
+        // Near, he runs at the runner's shoulder rather than straight behind him, so that from the run camera
+        // he never stands in front of the runner, not even at the top of a jump he copies late.
+        chaser.pointX = ChaserSideOffset;
+        chaser.pointZNear = ChaserNearZ;
         if (body.clips is { } clips)
         {
             chaser.aniRun = clips.aniRun;
