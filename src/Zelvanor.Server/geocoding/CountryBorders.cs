@@ -266,87 +266,84 @@ public sealed class CountryBorders
         return (minX, maxX, minY, maxY);
     }
 
+    // Each ring's edges by latitude band, in two passes over the edges: count per band, then fill.
     private (int[] Start, int[] Edges) BuildBands((double MinX, double MaxX, double MinY, double MaxY)[] boxes)
     {
         int rings = boxes.Length;
-        var perBand = new List<List<int>>();
         for (int r = 0; r < rings; r++)
         {
-            int first = ringStart[r], last = ringStart[r + 1] - 1;
-            int bands = Math.Max(1, (last - first + 1) / EdgesPerBand);
-            double height = Math.Max((boxes[r].MaxY - boxes[r].MinY) / bands, 1e-9);
+            int bands = Math.Max(1, (ringStart[r + 1] - ringStart[r]) / EdgesPerBand);
             ringMinY[r] = boxes[r].MinY;
-            ringBandHeight[r] = height;
-            bandOffset[r] = perBand.Count;
-            for (int b = 0; b < bands; b++)
-                perBand.Add([]);
+            ringBandHeight[r] = Math.Max((boxes[r].MaxY - boxes[r].MinY) / bands, 1e-9);
+            bandOffset[r + 1] = bandOffset[r] + bands;
+        }
+        var start = new int[bandOffset[rings] + 1];
+        ForEachEdgeBand((edge, band) => start[band + 1]++);
+        for (int band = 0; band < start.Length - 1; band++)
+            start[band + 1] += start[band];
+        var edges = new int[start[^1]];
+        int[] filled = start[..^1];
+        ForEachEdgeBand((edge, band) => edges[filled[band]++] = edge);
+        return (start, edges);
+    }
+
+    private void ForEachEdgeBand(Action<int, int> visit)
+    {
+        for (int r = 0; r < ringMinY.Length; r++)
+        {
+            int first = ringStart[r], last = ringStart[r + 1] - 1;
+            int bands = bandOffset[r + 1] - bandOffset[r];
             for (int a = first; a <= last; a++)
             {
                 int b = a == last ? first : a + 1;
                 int low = BandOf(Math.Min(pointY[a], pointY[b]), r, bands);
                 int high = BandOf(Math.Max(pointY[a], pointY[b]), r, bands);
                 for (int band = low; band <= high; band++)
-                    perBand[bandOffset[r] + band].Add(a);
+                    visit(a, bandOffset[r] + band);
             }
         }
-        bandOffset[rings] = perBand.Count;
-        return Flatten(perBand);
     }
 
     private int BandOf(double y, int ring, int bands) =>
         Math.Clamp((int)Math.Floor((y - ringMinY[ring]) / ringBandHeight[ring]), 0, bands - 1);
 
+    // The rings in each grid cell, in two passes over the rings' cells: count per cell, then fill; each cell's
+    // entries then sorted by country, so a lookup counts one country's crossings at a time.
     private (int[] Start, int[] Rings, double[] Shifts) BuildGrid((double MinX, double MaxX, double MinY, double MaxY)[] boxes)
     {
-        var cells = new List<(int Ring, double Shift)>[Columns * Rows];
+        var start = new int[Columns * Rows + 1];
+        ForEachRingCell(boxes, (ring, cell, shift) => start[cell + 1]++);
+        for (int cell = 0; cell < start.Length - 1; cell++)
+            start[cell + 1] += start[cell];
+        var rings = new int[start[^1]];
+        var shifts = new double[start[^1]];
+        int[] filled = start[..^1];
+        ForEachRingCell(boxes, (ring, cell, shift) =>
+        {
+            rings[filled[cell]] = ring;
+            shifts[filled[cell]++] = shift;
+        });
+        // Rings were visited in file order, which is by country: each cell's entries are sorted already.
+        return (start, rings, shifts);
+    }
+
+    private static void ForEachRingCell((double MinX, double MaxX, double MinY, double MaxY)[] boxes, Action<int, int, double> visit)
+    {
         for (int r = 0; r < boxes.Length; r++)
         {
             (double minX, double maxX, double minY, double maxY) = boxes[r];
             int rowLow = Math.Clamp((int)Math.Floor(minY + 90), 0, Rows - 1);
             int rowHigh = Math.Clamp((int)Math.Floor(maxY + 90), 0, Rows - 1);
             int columnLow = (int)Math.Floor(minX + 180);
-            int columnHigh = (int)Math.Floor(maxX + 180);
+            int columnHigh = Math.Min((int)Math.Floor(maxX + 180), columnLow + Columns - 1);
             // A ring past the 180th meridian reaches cells on the far side: a point there is tested 360° over.
-            for (int unwrapped = columnLow; unwrapped <= Math.Min(columnHigh, columnLow + Columns - 1); unwrapped++)
+            for (int unwrapped = columnLow; unwrapped <= columnHigh; unwrapped++)
             {
                 int column = ((unwrapped % Columns) + Columns) % Columns;
-                double shift = unwrapped - column;
                 for (int row = rowLow; row <= rowHigh; row++)
-                    (cells[row * Columns + column] ??= []).Add((r, shift));
+                    visit(r, row * Columns + column, unwrapped - column);
             }
         }
-
-        var start = new int[cells.Length + 1];
-        var ringsOut = new List<int>();
-        var shiftsOut = new List<double>();
-        for (int c = 0; c < cells.Length; c++)
-        {
-            start[c] = ringsOut.Count;
-            if (cells[c] is not { } entries)
-                continue;
-            foreach ((int ring, double shift) in entries.OrderBy(e => ringCountry[e.Ring]).ThenBy(e => e.Ring))
-            {
-                ringsOut.Add(ring);
-                shiftsOut.Add(shift);
-            }
-        }
-        start[cells.Length] = ringsOut.Count;
-        return (start, [.. ringsOut], [.. shiftsOut]);
-    }
-
-    private static (int[] Start, int[] Items) Flatten(List<List<int>> lists)
-    {
-        var start = new int[lists.Count + 1];
-        var items = new int[lists.Sum(list => list.Count)];
-        int next = 0;
-        for (int i = 0; i < lists.Count; i++)
-        {
-            start[i] = next;
-            lists[i].CopyTo(items, next);
-            next += lists[i].Count;
-        }
-        start[lists.Count] = next;
-        return (start, items);
     }
 
     private static int Count(BinaryReader reader)
