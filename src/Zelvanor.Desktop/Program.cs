@@ -37,7 +37,9 @@ public static class Program
 
         using var loggerFactory = LoggerFactory.Create(logging => logging
             .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
-            .SetMinimumLevel(LogLevel.Information));
+            .SetMinimumLevel(LogLevel.Information)
+            // The embedded server's framework logs each request's whole address, the player's position among them.
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning));
         var log = loggerFactory.CreateLogger("zelvanor");
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);

@@ -41,6 +41,10 @@ public class EmbeddedScoreServerTests
 
         string ranking = await Post(b.BaseAddress!, "GetDataMultiplayerQX.php", ("table", "useZelvanor"), ("limit", "30"));
         Assert.Equal("null", ranking);
+        // It answers the country lookup too, so a game finds its country without any outside service.
+        using var http = new HttpClient();
+        Assert.Contains("<short_name>FR</short_name>", await http.GetStringAsync(b.BaseAddress + "maps/api/geocode/xml?latlng=48.85,2.35&sensor=true"),
+            StringComparison.Ordinal);
     }
 
     [Fact]

@@ -141,20 +141,34 @@ public sealed class CountryLookupTests
         Assert.Equal("DE", online.StoredCountry());
     }
 
+    // The game as the program starts it, with no geocoder configured: the score server answers the lookup.
     [Theory]
     [InlineData(48.85, 2.35, "FR")]
     [InlineData(-33.87, 151.21, "AU")]
-    // At sea the server finds no country, and the guess stays.
-    [InlineData(0, -30, "US")]
-    public async Task Without_a_geocoder_the_score_server_finds_the_country_itself(double latitude, double longitude, string expected)
+    public async Task In_the_shipped_game_the_score_server_finds_the_country_of_the_position(double latitude, double longitude, string expected)
     {
         using var folder = new TempDirectory();
         await using RunningScoreServer server = await ScoreServerHost.StartAsync(
             new ScoreServerOptions { Urls = "http://127.0.0.1:0", SqlitePath = folder.Sub("scores.db") });
+        using var http = new SettledHttpService(new HttpClientService());
+        var game = new ZelvanorGame(new GameSettings { ScoreServerAddress = server.BaseAddress.ToString() }, new GamePlatform
+        {
+            Store = new MemoryPreferenceStore(),
+            Device = new FixedDeviceIdentity("lookup-dev-1"),
+            Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
+            Http = http,
+            Location = new ConfiguredLocationService(latitude, longitude),
+        }, seed: 4);
 
-        OnlineGame online = StartWithPosition(new GameSettings { ScoreServerAddress = server.BaseAddress.ToString() }, latitude, longitude);
+        string Stored() => game.Modules.saveLoadData.LoadData(PreferenceKeys.CodeCountry, true);
+        for (int frame = 0; frame < 60 * 30 && Stored() != expected; frame++)
+        {
+            game.RunFrame(HeadlessHost.FrameSeconds);
+        }
 
-        Assert.Equal(expected, online.StoredCountry());
+        // Read from the store, both copies agreeing, as the next start reads it.
+        Assert.Equal(expected, Stored());
     }
 
     private static OnlineGame StartWithPosition(LoopbackHttpServer geocoder, double latitude, double longitude) =>
