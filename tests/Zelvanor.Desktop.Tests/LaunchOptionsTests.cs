@@ -90,6 +90,8 @@ public class LaunchOptionsTests
     [InlineData("--position", "NaN,0")]
     [InlineData("--position", "1e3,0")]
     [InlineData("--ads", "--no-ads")]
+    [InlineData("--fit-check", "--headless")]
+    [InlineData("--fit-check", "--gallery", "pause")]
     [InlineData("--gallery", "shop")]
     [InlineData("--gallery", "Settings")]
     [InlineData("--gallery")]
