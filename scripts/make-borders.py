@@ -16,7 +16,7 @@ The file, all integers little-endian:
 A country's rings are its outlines and holes together: a point lies in the country when a ray from it crosses
 its rings an odd number of times. A ring that crosses the 180th meridian is written in continuous longitudes
 (past 180 or below -180, so the reader tries a point's longitude ± 360 as well); a ring round a pole is closed
-along the pole.
+along the borders' edge next to that pole.
 """
 import json
 import pathlib
