@@ -55,7 +55,9 @@ public static class Program
         };
         // A gallery shows every card, the interstitial stand-in among them.
         AdvertMode adverts = options.Gallery is null ? options.Adverts : AdvertMode.WithInterstitials;
-        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts);
+        // Pictures become textures, which only a window has.
+        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts,
+            options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         var game = new ZelvanorGame(settings, platform, seed);

@@ -53,7 +53,9 @@ internal static class WindowHost
         var fonts = new FontLibrary(table, log);
         var flags = new FlagTextures(table);
         table.HandOverNameFont(fonts.ListFont);
+        table.HandOverOutsideFont(fonts.OutsideText);
         fonts.LoadLanguage(game.Modules.indexLanguage);
+        fonts.CoverOutsideText();
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.AutoPlay);
@@ -90,6 +92,8 @@ internal static class WindowHost
             // The language is a plain field that the loader and the language list both write: checking it once
             // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
             fonts.LoadLanguage(game.Modules.indexLanguage);
+            // Other players' names shown this frame may bring characters the font has yet to load.
+            fonts.CoverOutsideText();
             Raylib.BeginDrawing();
             Draw(game, ui, world);
             if (lastFrame && options.ScreenshotPath is string path)
@@ -115,6 +119,7 @@ internal static class WindowHost
         ui.Dispose();
         fonts.Dispose();
         flags.Dispose();
+        (game.Platform.Pictures as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         if (game.ExitCode != 0)
         {

@@ -89,6 +89,26 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_ranking_draws_other_players_names_in_every_script_the_fonts_have_and_their_decoded_pictures()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-ranking-").FullName;
+        string shot = Path.Combine(dir, "ranking.png");
+
+        var result = ProgramRunner.Run(windowed: true,
+            "--gallery", "ranking", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 0, result.Output);
+        // Latin, Cyrillic, kana and Arabic from the faces that have them; the Devanagari name is left to "?".
+        Assert.Matches(@"font OutsideText: \d{3,} glyphs", result.Output);
+        Assert.Contains("U+0926", result.Output);
+        Assert.DoesNotContain("did not load", result.Output);
+        Assert.DoesNotContain(UI.DefaultFontResolver.BuiltInFontError, result.Output);
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        // The first row's picture: its orange ground, decoded from a PNG into a texture.
+        Assert.True(CountNear(image, 250, 180, 90) > 1500, "the first row's picture is not drawn\n" + result.Output);
+    }
+
+    [Fact]
     public void Every_label_of_every_gallery_box_fits_its_place_in_every_language_with_the_real_fonts()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-fit-").FullName;
@@ -130,6 +150,10 @@ public class WindowTests
         }
         return spread > 60;
     }
+
+    private static int CountNear(ImageResult image, int r, int g, int b) =>
+        Enumerable.Range(0, image.Data.Length / 3).Count(p =>
+            Math.Abs(image.Data[3 * p] - r) + Math.Abs(image.Data[3 * p + 1] - g) + Math.Abs(image.Data[3 * p + 2] - b) < 12);
 
     private static int DistinctColours(ImageResult image)
     {

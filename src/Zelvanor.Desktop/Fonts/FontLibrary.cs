@@ -20,6 +20,8 @@ public sealed class FontLibrary : IDisposable
 
     private const string ListFontName = "LanguageList";
 
+    private const string OutsideFontName = "OutsideText";
+
     private readonly AllLanguages table;
     private readonly ILogger log;
     private readonly int baseSize;
@@ -27,6 +29,7 @@ public sealed class FontLibrary : IDisposable
     private readonly UIFont[] fontsA = new UIFont[AllLanguages.LanguageCount];
     private readonly UIFont[] fontsB = new UIFont[AllLanguages.LanguageCount];
     private readonly List<FontLoadReport> reports = [];
+    private int outsideVersion = -1;
 
     public FontLibrary(AllLanguages table, ILogger log, int baseSize = DefaultBaseSize)
     {
@@ -43,7 +46,11 @@ public sealed class FontLibrary : IDisposable
         }
         // Names every language: its language index says none in particular.
         ListFont = new UIFont(ListFontName, -1);
+        OutsideText = new OutsideTextFont(new UIFont(OutsideFontName, -1));
     }
+
+    /// <summary>Draws other players' text in whatever script the shipped faces have; see <see cref="CoverOutsideText"/>.</summary>
+    public OutsideTextFont OutsideText { get; }
 
     /// <summary>Family A (titles, labels) of each language, for <see cref="AllLanguages.listFontLangA"/>.</summary>
     public IReadOnlyList<UIFont> FontsA => fontsA;
@@ -82,6 +89,22 @@ public sealed class FontLibrary : IDisposable
         fontsA[language].Payload = Load($"{code} A", Parts(LanguageFonts.Faces(language, FontFamily.A), codepoints));
         fontsB[language].Payload = Load($"{code} B", Parts(LanguageFonts.Faces(language, FontFamily.B), codepoints));
         LoadedLanguage = language;
+    }
+
+    /// <summary>
+    /// Loads the outside-text font anew when the game noted characters since the last load (the first call always
+    /// loads it): each character from the first of every language's title faces that has it, Latin first.
+    /// </summary>
+    public void CoverOutsideText()
+    {
+        if (OutsideText.Version == outsideVersion)
+        {
+            return;
+        }
+        outsideVersion = OutsideText.Version;
+        Unload(OutsideText.Font);
+        string[] faces = [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => LanguageFonts.Faces(language, FontFamily.A)).Distinct(StringComparer.Ordinal)];
+        OutsideText.Font.Payload = Load(OutsideFontName, Parts(faces, OutsideText.Codepoints));
     }
 
     /// <summary>
@@ -200,5 +223,6 @@ public sealed class FontLibrary : IDisposable
     {
         UnloadLanguage();
         Unload(ListFont);
+        Unload(OutsideText.Font);
     }
 }

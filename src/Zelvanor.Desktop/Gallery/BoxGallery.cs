@@ -3,6 +3,7 @@ using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 
@@ -31,6 +32,8 @@ internal static class BoxGallery
         ["saveme"] = canvas => ShowSaveMe(RunBoxesBuilder.BuildSaveMe(canvas)),
         ["buykeys"] = canvas => ShowBuyKeys(RunBoxesBuilder.BuildSaveMe(canvas)),
         ["bonusfirst"] = canvas => () => Open(RunBoxesBuilder.BuildBonusFirst(canvas).SceneObject),
+        ["ranking"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), RankingSample.Show),
+        ["ranking-empty"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), static _ => { }),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -93,6 +96,14 @@ internal static class BoxGallery
         Open(saveMe.SceneObject);
         saveMe.ButtonSaveMeClick();
         Open(saveMe.messageBuyKeys!.SceneObject);
+    };
+
+    // The box as it opens on its ranking, then the server's answer (or none: the loading text stays).
+    private static Action ShowRanking(MessageNetwork network, Action<MessageNetwork> answer) => () =>
+    {
+        Open(network.SceneObject);
+        network.ChangeAllLanguage();
+        answer(network);
     };
 
     // The game's own advert service shows the card, as a page asking for an advert would have it shown.

@@ -7,9 +7,10 @@ public static class DesktopPlatform
 {
     /// <param name="position">The player's position in degrees, when they gave one; without it the game finds no position.</param>
     /// <param name="adverts">Which adverts show, as stand-in cards; off, none shows and no advert reward is paid.</param>
+    /// <param name="pictures">Decodes downloaded pictures; the window's, or none without a window.</param>
     public static GamePlatform Create(
         string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null,
-        AdvertMode adverts = AdvertMode.RewardedOnly) => new()
+        AdvertMode adverts = AdvertMode.RewardedOnly, Online.IPictureDecoder? pictures = null) => new()
     {
         Store = new FilePreferenceStore(dataDirectory, loggerFactory.CreateLogger<FilePreferenceStore>()),
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
@@ -23,6 +24,7 @@ public static class DesktopPlatform
         Adverts = adverts == AdvertMode.Off
             ? new NoAdvertService()
             : new DesktopAdvertService(interstitials: adverts == AdvertMode.WithInterstitials),
+        Pictures = pictures,
         LoggerFactory = loggerFactory,
     };
 }

@@ -11,12 +11,16 @@ namespace Zelvanor.Game.Tests.Runflow;
 /// <summary>The real game, headless, brought through loading to its main page's menu; the tutorial is done.</summary>
 internal sealed class MainPageRig
 {
-    public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null)
+    /// <param name="server">Answers the score server's scripts at <see cref="Online.OnlineGame.Server"/>; without it no server is reached.</param>
+    public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
+        Func<HttpCall, ScriptedHttpAnswer?>? server = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
-        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay }, new GamePlatform
+        Http = new ScriptedHttpService(server);
+        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, ScoreServerAddress = server is null ? null : Online.OnlineGame.Server }, new GamePlatform
         {
+            Http = Http,
             Store = Store,
             Device = new FixedDeviceIdentity("page0001"),
             Language = new FixedSystemLanguage("English"),
@@ -29,6 +33,8 @@ internal sealed class MainPageRig
     }
 
     public ZelvanorGame Game { get; }
+
+    public ScriptedHttpService Http { get; }
 
     /// <summary>What the game saved; another game on it starts where this one left off.</summary>
     public MemoryPreferenceStore Store { get; }

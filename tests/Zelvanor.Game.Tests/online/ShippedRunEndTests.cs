@@ -1,0 +1,89 @@
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Tests.Runflow;
+
+namespace Zelvanor.Game.Tests.Online;
+
+/// <summary>The score server's part in a run of the shipped game, with the server scripted.</summary>
+public sealed class ShippedRunEndTests
+{
+    private const string Mission = "m7;Coins;1;40;0;300";
+    private const string Challenge = "c3;Letters;ZELV;1;5,10";
+
+    private static Func<HttpCall, ScriptedHttpAnswer?> Server(string ranking = "null", int postFrames = 0) => call => call.Url switch
+    {
+        OnlineGame.Server + "PostScoreQX.php" => ScriptedHttpAnswer.Text("Done").After(postFrames),
+        OnlineGame.Server + "GetScoreCountryQX.php" => ScriptedHttpAnswer.Text(ranking),
+        OnlineGame.Server + "GetMissions.php" => ScriptedHttpAnswer.Text(Mission),
+        OnlineGame.Server + "GetChallenge.php" => ScriptedHttpAnswer.Text(Challenge),
+        _ => null,
+    };
+
+    [Fact]
+    public void A_run_end_posts_its_race_results_once_even_when_the_player_leaves_the_result_page_at_once()
+    {
+        var rig = new MainPageRig(server: Server(postFrames: 30));
+        rig.StartRun();
+        (rig.Modules.winNow, rig.Modules.loseNow, rig.Modules.failNow) = (2, 1, 0);
+        rig.Modules.scorePlayer = 1234f;
+        int before = rig.Http.Calls.Count;
+
+        rig.Modules.HandleGameOver();
+        rig.Modules.containAchievement!.FindDeep("ButtonHome")!.GetComponent<UIButton>()!.Click();
+        rig.Step(120);
+        // Another run's reset posts again: nothing is left to report.
+        rig.Page.ResetGame(false);
+        rig.Step(120);
+
+        List<HttpCall> posts = [.. rig.Http.Calls.Skip(before).Where(c => c.Url.EndsWith("PostScoreQX.php", StringComparison.Ordinal))];
+        Assert.All(posts, post => Assert.Equal("1234", post.Field("score")));
+        Assert.Equal([("2", "1")], posts.Where(p => p.Field("win") != "0").Select(p => (p.Field("win"), p.Field("lose"))));
+        Assert.Equal((0, 0, 0), (rig.Modules.winNow, rig.Modules.loseNow, rig.Modules.failNow));
+    }
+
+    [Fact]
+    public void The_first_offers_after_start_are_fetched_and_accepted_and_the_next_start_reads_them_back()
+    {
+        var rig = new MainPageRig(server: Server());
+        rig.Step(30);
+
+        Assert.Equal(["MissionsVexo"], rig.Http.Calls.Where(c => c.Url.EndsWith("GetMissions.php", StringComparison.Ordinal)).Select(c => c.Field("table")));
+        Assert.Equal(["ChallengeVexo"], rig.Http.Calls.Where(c => c.Url.EndsWith("GetChallenge.php", StringComparison.Ordinal)).Select(c => c.Field("table")));
+        var again = new MainPageRig(store: rig.Store, server: _ => ScriptedHttpAnswer.Failure());
+        Assert.Equal((Mission, Challenge), (again.Modules.dataMissionsUse, again.Modules.dataChallengeUse));
+        // An accepted task is not fetched again.
+        again.Page.ResetGame(false);
+        again.Step(30);
+        Assert.DoesNotContain(again.Http.Calls, c => c.Url.Contains("GetMissions", StringComparison.Ordinal) || c.Url.Contains("GetChallenge", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_rival_panel_moves_on_as_the_score_passes_each_rival_and_shows_names_literally()
+    {
+        var rig = new MainPageRig(server: Server("Ann;Null;300\n<color=red>Bo</color>;Null;100\n"));
+        rig.Page.ResetGame(false);
+        rig.Step(5);
+        rig.StartRun();
+        SceneObjectLabels panel = new(rig.Modules);
+        rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
+        Assert.Equal(("<COLOR=RED>BO</COLOR>", false), (panel.Name.text, panel.Name.richText));
+
+        rig.Modules.scorePlayer = 150f;
+        rig.Step(2);
+        Assert.Equal("ANN", panel.Name.text);
+        Assert.InRange(int.Parse(panel.Missing.text, System.Globalization.CultureInfo.InvariantCulture), 140, 150);
+
+        rig.Modules.scorePlayer = 400f;
+        rig.Step();
+        Assert.False(rig.Modules.panelHighScoreNow!.ActiveSelf);
+        Assert.Empty(rig.Modules.fbNameEnemy);
+    }
+
+    private sealed class SceneObjectLabels(Modules modules)
+    {
+        public UIText Name => modules.panelHighScoreNow!.Find("TextHighScore")!.GetComponent<UIText>()!;
+
+        public UIText Missing => modules.textHighScore!;
+    }
+}
