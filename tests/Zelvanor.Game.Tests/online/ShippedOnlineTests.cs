@@ -13,8 +13,8 @@ using Zelvanor.Server;
 namespace Zelvanor.Game.Tests.Online;
 
 /// <summary>
-/// The online client as the program ships it: the registered scenes, a real score server on loopback, the bot
-/// playing, a configured position and a geocoder on loopback.
+/// The online client as the program ships it: the registered scenes, a real score server on loopback (which also
+/// finds the country of a position), the bot playing, and a configured position.
 /// </summary>
 public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
 {
@@ -22,9 +22,8 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
     private const string Rival = "Ana Vórtice";
 
     private readonly TempDirectory data = new();
-    private readonly LoopbackHttpServer geocoder = new(request => request.Target.StartsWith("/maps/api/geocode/xml?latlng=38.72,-9.14", StringComparison.Ordinal)
-        ? LoopbackHttpServer.Answer(200, "OK", "<GeocodeResponse><status>OK</status><result><address_component><short_name>PT</short_name><type>country</type></address_component></result></GeocodeResponse>")
-        : LoopbackHttpServer.Answer(404, "Not Found", ""));
+    // A machine on the player's own network, where a rival's picture address points.
+    private readonly LoopbackHttpServer inside = new(_ => LoopbackHttpServer.Answer(200, "OK", "picture"));
     private RunningScoreServer server = null!;
     private string Database => Path.Combine(data.Path, "scores.db");
 
@@ -34,7 +33,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
         // Another player of the same country, far ahead, with an avatar address on the player's own network.
         using var http = new HttpClient();
         using var form = new FormUrlEncodedContent([
-            new("table", "useZelvanor"), new("idUser", "other-device-7"), new("name", Rival), new("avatar", geocoder.BaseAddress + "ana.png"),
+            new("table", "useZelvanor"), new("idUser", "other-device-7"), new("name", Rival), new("avatar", inside.BaseAddress + "ana.png"),
             new("score", "900000"), new("country", "PT"), new("win", "9"), new("lose", "0"), new("fail", "0")]);
         HttpResponseMessage answer = await http.PostAsync(server.BaseAddress + "PostScoreQX.php", form);
         Assert.Equal("Done", await answer.Content.ReadAsStringAsync());
@@ -44,7 +43,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
 
     public void Dispose()
     {
-        geocoder.Dispose();
+        inside.Dispose();
         data.Dispose();
     }
 
@@ -54,7 +53,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
         var decoder = new RecordingPictureDecoder();
         using var http = new SettledHttpService(new HttpClientService());
         var game = new ZelvanorGame(
-            new GameSettings { ScoreServerAddress = server.BaseAddress.ToString(), GeocodingAddress = geocoder.BaseAddress, AutoPlay = true },
+            new GameSettings { ScoreServerAddress = server.BaseAddress.ToString(), AutoPlay = true },
             new GamePlatform
             {
                 Store = new MemoryPreferenceStore(),
@@ -127,7 +126,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
             RowsShown(network).Select(r => (r.Index, r.Name, r.Score)));
         // The rival's picture lives on the player's own network, which is not the score server: never fetched.
         Assert.Empty(decoder.calls);
-        Assert.DoesNotContain(geocoder.Received, r => r.Target.EndsWith("ana.png", StringComparison.Ordinal));
+        Assert.Empty(inside.Received);
 
         using var db = new SqliteConnection($"Data Source={Database};Mode=ReadOnly");
         db.Open();
