@@ -19,7 +19,7 @@ internal sealed class SqliteScoreStore : IScoreStore
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(20);
 
     // 4096 frames of 4 KiB pages: the log is kept at about 16 MiB.
-    private const long RestartAfterFrames = 4096;
+    public const long DefaultRestartAfterFrames = 4096;
 
     private readonly string path;
     private readonly string connectionString;
@@ -35,8 +35,12 @@ internal sealed class SqliteScoreStore : IScoreStore
     private int commitsSinceCheckpoint;
     private long framesInLog;
 
-    public SqliteScoreStore(string path, ILogger logger)
+    private readonly long restartAfterFrames;
+
+    /// <param name="restartAfterFrames">Size of the log, in frames, past which it is made to start over.</param>
+    public SqliteScoreStore(string path, ILogger logger, long restartAfterFrames = DefaultRestartAfterFrames)
     {
+        this.restartAfterFrames = restartAfterFrames;
         this.path = Path.GetFullPath(path);
         this.logger = logger;
         // Connections live as long as the store, so the library's pool would only hold them twice.
@@ -123,7 +127,7 @@ internal sealed class SqliteScoreStore : IScoreStore
         // Checkpoints are run by this store itself; a log that grew in a burst is cut back when it restarts.
         // Its cache stays valid from one batch to the next, since no other connection writes: 64 MiB hold the
         // pages of a few hundred thousand players.
-        Execute(connection, $"PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={2 * RestartAfterFrames * 4096}; PRAGMA cache_size=-65536");
+        Execute(connection, $"PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={2 * restartAfterFrames * 4096}; PRAGMA cache_size=-65536");
         using SqliteCommand upsert = connection.CreateCommand();
         upsert.CommandText = ScoreSchema.Upsert;
         SqliteParameter[] parameters = AddPostParameters(upsert);
@@ -145,7 +149,7 @@ internal sealed class SqliteScoreStore : IScoreStore
             }, logger).GetAwaiter().GetResult();
             batch.Clear();
             Interlocked.Increment(ref commitsSinceCheckpoint);
-            if (Volatile.Read(ref framesInLog) > RestartAfterFrames && checkpointing.Wait(0))
+            if (Volatile.Read(ref framesInLog) > restartAfterFrames)
                 RestartLog(restart);
         }
     }
@@ -171,6 +175,8 @@ internal sealed class SqliteScoreStore : IScoreStore
     /// </summary>
     private void RestartLog(SqliteCommand restart)
     {
+        // A checkpoint already under way finishes first; it is the one that copied the bulk.
+        checkpointing.Wait();
         try
         {
             // Done unless busy: the next commit starts the log over.
