@@ -6,8 +6,8 @@ namespace Zelvanor.Desktop.Tests;
 /// <summary>
 /// Runs the real program in a window (on an X server of its own when there is no display) and looks at what it
 /// drew. Every window run takes 1/60 s of game time a frame, so its frames are the same however busy the machine
-/// is: with the wall clock's frame times, the frame of the screenshot showed a different stretch of line on every
-/// run (a train's roof filling the view on some of them).
+/// is: with the wall clock's frame times, the frame of a screenshot showed a different stretch of line on every
+/// run: frame 2000 of the track demo came 11 s of game time into the line at 109 frames a second, 61 s at 30.
 /// </summary>
 public class WindowTests
 {
