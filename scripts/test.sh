@@ -36,7 +36,8 @@ if [ ${#need[@]} -gt 0 ]; then
     echo "test.sh: installing ${need[*]}"
     export DEBIAN_FRONTEND=noninteractive
     apt-get -o DPkg::Lock::Timeout=120 update -qq
-    apt-get -o DPkg::Lock::Timeout=120 install -y -qq --no-install-recommends "${need[@]}"
+    # dpkg's progress goes nowhere; what goes wrong still shows on standard error.
+    apt-get -o DPkg::Lock::Timeout=120 install -y -qq --no-install-recommends "${need[@]}" >/dev/null
   elif [ "${need[*]}" = postgresql ]; then
     echo "test.sh: PostgreSQL is not installed (apt-get install postgresql as root); its store tests are skipped" >&2
   else
