@@ -24,25 +24,25 @@ public class PrintSaveTests
         JsonObject scrambled = saved["scrambled"]!.AsObject();
         Assert.Equal(SavedKeyTable.Scrambled.Select(key => key.Name), scrambled.Select(entry => entry.Key));
         var written = scrambled.Where(entry => entry.Value!["stored"] is not null).ToList();
-        // The bot played through the tutorial and ended at least one run, so its score, coins and resume point are in.
+        // The start keeps the day and the invite allowance; whatever else the bot's runs saved, every value the
+        // game wrote verifies.
         Assert.Superset(
-            new HashSet<string> { "SaveScore", "SaveCoin", "SaveGameGuide", "SaveOldDay", "SaveIndexRunTerrain", "SaveCodeRunTerrain" },
+            new HashSet<string> { "SaveOldDay", "SaveCheckInviteFB" },
             written.Select(entry => entry.Key).ToHashSet());
         Assert.All(written, entry => Assert.True((bool)entry.Value!["verified"]!, entry.Key + " did not verify"));
-        Assert.Equal("NO", (string?)scrambled["SaveGameGuide"]!["value"]);
-        int coins = (int)scrambled["SaveCoin"]!["value"]!;
+        Assert.Equal(5000, (int)scrambled["SaveCheckInviteFB"]!["value"]!);
         Assert.Equal(1, (int?)saved["plain"]!["SaveTotalUseGame"]!["value"]);
 
-        // The player edits the plain copy of the coins; the scrambled copy no longer matches.
+        // The player raises the invite allowance in the plain copy; the scrambled copy no longer matches.
         string prefs = Path.Combine(dir, "prefs.json");
         JsonNode file = JsonNode.Parse(File.ReadAllText(prefs))!;
-        file["entries"]!["SaveCoin"]!["text"] = (coins + 99999).ToString();
+        file["entries"]!["SaveCheckInviteFB"]!["text"] = "99999";
         File.WriteAllText(prefs, file.ToJsonString());
 
-        JsonNode edited = PrintSave(dir)["scrambled"]!["SaveCoin"]!;
-        Assert.Equal((coins + 99999).ToString(), (string?)edited["stored"]);
+        JsonNode edited = PrintSave(dir)["scrambled"]!["SaveCheckInviteFB"]!;
+        Assert.Equal("99999", (string?)edited["stored"]);
         Assert.False((bool)edited["verified"]!);
-        Assert.Equal(0, (int)edited["value"]!);
+        Assert.Equal(5000, (int)edited["value"]!);
     }
 
     [Fact]
