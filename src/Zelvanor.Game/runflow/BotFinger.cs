@@ -6,7 +6,8 @@ namespace Zelvanor.Game.Runflow;
 /// <summary>
 /// The bot's finger on the screen: one gesture at a time, a frame a step, written into the same pointer fields the
 /// mouse fills. A tap presses and lifts in one frame; a double tap is two taps a frame apart; a swipe presses,
-/// drags the whole way in the next frame and lifts in the one after.
+/// drags the whole way in the next frame and lifts in the one after. Between gestures it leaves the pointer to
+/// the mouse, so a player can still click beside the bot.
 /// </summary>
 internal sealed class BotFinger
 {
@@ -22,6 +23,7 @@ internal sealed class BotFinger
     private int step;
     private Vector2 at;
     private Vector2 drag;
+    private bool lifted;
 
     /// <summary>A gesture is under way; a new one waits until it is done.</summary>
     public bool IsBusy => gesture != Gesture.None;
@@ -35,20 +37,30 @@ internal sealed class BotFinger
     /// <summary>This frame's pointer: where the finger is, and whether it went down, is down or came up.</summary>
     public void Write(InputSnapshot input)
     {
+        if (gesture == Gesture.None)
+        {
+            // The frame after a gesture clears what it set, for a host that does not refill the pointer.
+            if (lifted)
+            {
+                lifted = false;
+                input.PointerPressed = input.PointerHeld = input.PointerReleased = false;
+            }
+            return;
+        }
         bool pressed = false, held = false, released = false;
         Vector2 position = at;
         switch (gesture)
         {
             case Gesture.Tap:
                 pressed = released = true;
-                gesture = Gesture.None;
+                End();
                 break;
             case Gesture.DoubleTap:
                 // Down and up, a frame with the finger lifted, then down and up on the same spot.
                 pressed = released = step != 1;
                 if (++step > 2)
                 {
-                    gesture = Gesture.None;
+                    End();
                 }
                 break;
             case Gesture.Swipe:
@@ -61,8 +73,7 @@ internal sealed class BotFinger
                 }
                 if (++step > 2)
                 {
-                    gesture = Gesture.None;
-                    at += drag;
+                    End();
                 }
                 break;
         }
@@ -71,6 +82,12 @@ internal sealed class BotFinger
         input.PointerPressed = pressed;
         input.PointerHeld = held;
         input.PointerReleased = released;
+    }
+
+    private void End()
+    {
+        gesture = Gesture.None;
+        lifted = true;
     }
 
     private void Begin(Gesture kind, Vector2 point, Vector2 by)

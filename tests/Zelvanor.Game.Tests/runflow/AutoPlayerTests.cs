@@ -81,6 +81,30 @@ public sealed class AutoPlayerTests
         rig.StepUntil(() => area.Presses > downs, 60 * 10);
     }
 
+    [Fact]
+    public void A_player_can_pause_the_bots_run_with_the_mouse_and_the_bot_waits_behind_the_pause_box()
+    {
+        var rig = new MainPageRig(autoPlay: true);
+        rig.Modules.totalKey = 100;
+        PointerSpy area = Spy(rig.Page.containMainGame!, "PlayArea");
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4, 60 * 30);
+
+        // Between its gestures the bot leaves the pointer to the mouse.
+        SceneObject pause = rig.Page.buttonPause!.FindDeep("ButtonPause")!;
+        for (int tries = 0; !rig.Page.mesPauseGame!.ActiveSelf; tries++)
+        {
+            Assert.True(tries < 10, "the mouse never got a click through");
+            rig.Tap(pause);
+        }
+        int presses = area.Presses;
+        float score = rig.Modules.scorePlayer;
+        rig.Step(60 * 3);
+
+        Assert.Equal(presses, area.Presses);
+        Assert.Equal(score, rig.Modules.scorePlayer);
+        Assert.True(rig.Page.mesPauseGame.ActiveSelf);
+    }
+
     private static PointerSpy Spy(SceneObject root, string name) =>
         (root.FindDeep(name) ?? throw new InvalidOperationException($"no {name} under {root.Name}")).AddComponent<PointerSpy>();
 
