@@ -6,8 +6,9 @@ using Zelvanor.Game.State;
 namespace Zelvanor.Game.Online;
 
 /// <summary>
-/// The result page as it stands until the result and high score pages are built: the run's score and coins, and
-/// two ways on, home to the menu or straight into the next run. It sits on the page's "MainCamera" child.
+/// The result page as it stands until the result and high score pages are built: the run's score and coins after
+/// a run, the best score and the wallet when opened from elsewhere (the menu's ranking button), and two ways on,
+/// home to the menu or straight into the next run. It sits on the page's "MainCamera" child.
 /// </summary>
 public sealed class PageAchievement : GameBehaviour, IPageStart
 {
@@ -32,10 +33,14 @@ public sealed class PageAchievement : GameBehaviour, IPageStart
         int language = modules.indexLanguage;
         UIFont? font = table.FontA(language);
         Label.Show(textScore, font, table.topScore[language]);
-        Label.Show(textHighScore, font, MathF.Round(modules.scorePlayer).ToString(CultureInfo.InvariantCulture));
-        Label.Show(textCoin, font, modules.coinPlayer.ToString(CultureInfo.InvariantCulture));
+        bool afterRun = modules.showScorePlay;
+        float score = afterRun ? modules.scorePlayer : modules.totalScore;
+        int coins = afterRun ? modules.coinPlayer : modules.totalCoin;
+        Label.Show(textHighScore, font, MathF.Round(score).ToString(CultureInfo.InvariantCulture));
+        Label.Show(textCoin, font, coins.ToString(CultureInfo.InvariantCulture));
         Label.Show(textHome, font, table.playGoHome[language]);
         Label.Show(textPlay, font, table.menuPlay[language]);
+        modules.showScorePlay = false;
         if (SceneObject.ActiveInHierarchy)
         {
             ScorePost.StartBeyondPage(modules, this, PostScore());

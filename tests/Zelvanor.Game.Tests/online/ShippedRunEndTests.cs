@@ -43,6 +43,21 @@ public sealed class ShippedRunEndTests
     }
 
     [Fact]
+    public void The_menus_ranking_button_shows_the_best_score_and_the_wallet_under_the_ranking()
+    {
+        var rig = new MainPageRig(server: Server());
+        (rig.Modules.totalScore, rig.Modules.totalCoin) = (8765f, 321);
+
+        rig.Page.containUIMenu!.FindDeep("ButtonTopRun")!.GetComponent<UIButton>()!.Click();
+        rig.Step(2);
+
+        Engine.SceneObject result = rig.Modules.containAchievement!;
+        Assert.True(result.ActiveSelf);
+        Assert.Equal(("8765", "321"), (result.FindDeep("TextHighScore")!.GetComponent<UIText>()!.text, result.FindDeep("TextCoin")!.GetComponent<UIText>()!.text));
+        Assert.True(rig.Page.networkBox!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_first_offers_after_start_are_fetched_and_accepted_and_the_next_start_reads_them_back()
     {
         var rig = new MainPageRig(server: Server());
