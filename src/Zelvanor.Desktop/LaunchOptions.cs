@@ -81,8 +81,8 @@ public sealed record LaunchOptions
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +
         "  --no-ads            show no adverts, not even rewarded videos (and pay no advert rewards)\n" +
-        "  --fit-check         open every --gallery box in every language with the real fonts, print each\n" +
-        "                      label whose text does not fit its place, and exit 1 if there is one\n" +
+        "  --fit-check         show the menu and every --gallery box in every language with the real fonts,\n" +
+        "                      print each label whose text does not fit its place, and exit 1 if there is one\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +

@@ -54,7 +54,7 @@ public static class Program
             WatchTrack = options.WatchesTrack,
         };
         // A gallery shows every card, the interstitial stand-in among them.
-        AdvertMode adverts = options.Gallery is null ? options.Adverts : AdvertMode.WithInterstitials;
+        AdvertMode adverts = options.Gallery is null && !options.FitCheck ? options.Adverts : AdvertMode.WithInterstitials;
         // Pictures become textures, which only a window has.
         var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts,
             options.Headless ? null : new Pictures.RaylibPictureDecoder());

@@ -60,7 +60,6 @@ internal static class WindowHost
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.AutoPlay);
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
-        fitCheck?.Start();
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)

@@ -109,7 +109,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void Every_label_of_every_gallery_box_fits_its_place_in_every_language_with_the_real_fonts()
+    public void Every_label_of_the_menu_and_every_gallery_box_fits_its_place_in_every_language_with_the_real_fonts()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-fit-").FullName;
 

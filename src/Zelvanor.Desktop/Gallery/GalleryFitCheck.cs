@@ -8,7 +8,8 @@ using Zelvanor.Game.Language;
 namespace Zelvanor.Desktop.Gallery;
 
 /// <summary>
-/// Opens every gallery box in every language, one after the other in the window, and once each has been drawn
+/// Looks at the main page's menu in every language, switched as the language list switches it, then opens every
+/// gallery box in every language, one after the other in the window, and once each has been drawn
 /// with the language's real fonts looks at every label that shows a text: the text laid out must fit the
 /// label's rectangle, stay inside the window and inside its box's panel (a title banner included), and keep
 /// clear of every button of its box it is not part of (a title running under the close button). Each label that does
@@ -22,25 +23,38 @@ internal sealed class GalleryFitCheck(ZelvanorGame game, ILogger log)
     /// <summary>Slack for rounding, in reference units.</summary>
     private const float Slack = 0.5f;
 
+    /// <summary>The entry that stands for the main page's menu rather than a gallery box.</summary>
+    private const string Menu = "menu";
+
     private readonly List<(string Box, int Language)> entries =
-        [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => BoxGallery.Names.Select(box => (box, language)))];
+    [
+        .. Enumerable.Range(0, AllLanguages.LanguageCount).Select(language => (Menu, language)),
+        .. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => BoxGallery.Names.Select(box => (box, language))),
+    ];
 
     private readonly List<string> faults = [];
     private int index = -1;
     private int frames;
     private int labels;
 
-    /// <summary>Shows the first box; call before the first frame.</summary>
-    public void Start() => Next();
-
-    /// <summary>Called after each frame is drawn.</summary>
+    /// <summary>Called after each frame is drawn: waits for the menu, then shows and checks one entry after another.</summary>
     public void AfterDraw(ITextMeasurer measurer, ITextShaper shaper)
     {
-        if (index < 0 || index >= entries.Count || ++frames < SettleFrames)
+        if (index < 0)
+        {
+            // The menu once it is shown and the cover it fades in under has gone.
+            if (game.Modules.mainPage is { containUIMenu.ActiveInHierarchy: true } page
+                && page.SceneObject.Scene?.Find("CanvasMainGame")?.Find("EffectPanel") == null)
+            {
+                Next();
+            }
+            return;
+        }
+        if (index >= entries.Count || ++frames < SettleFrames)
         {
             return;
         }
-        if (game.Loop.ActiveScene is { Name: BoxGallery.SceneName } scene)
+        if (game.Loop.ActiveScene is { } scene)
         {
             Check(scene, measurer, shaper);
         }
@@ -55,10 +69,17 @@ internal sealed class GalleryFitCheck(ZelvanorGame game, ILogger log)
         {
             (string box, int language) = entries[index];
             game.Modules.indexLanguage = language;
-            game.Loop.LoadScene(BoxGallery.Build(box));
+            if (box == Menu)
+            {
+                game.Modules.mainPage!.ChangeAllLanguage();
+            }
+            else
+            {
+                game.Loop.LoadScene(BoxGallery.Build(box));
+            }
             return;
         }
-        log.LogInformation("fit check: {Labels} labels of {Boxes} boxes in {Languages} languages, {Faults} do not fit",
+        log.LogInformation("fit check: {Labels} labels of the menu and {Boxes} boxes in {Languages} languages, {Faults} do not fit",
             labels, BoxGallery.Names.Count, AllLanguages.LanguageCount, faults.Count);
         if (faults.Count > 0)
         {

@@ -175,6 +175,8 @@ public static class MainScene
         band.raycastTarget = false;
         UIText tap = UIBuild.Text(band.SceneObject, "TextTapToPlay", "", 32f, Pale);
         tap.wordWrap = false;
+        tap.bestFit = true;
+        tap.minFontSize = 20f;
         tap.Rect.Stretch();
         tap.raycastTarget = false;
         page.textTapToPlay = tap;
@@ -294,6 +296,9 @@ public static class MainScene
         UIText guideText = UIBuild.Text(guide.SceneObject, "TextGuide", "", 28f, Pale);
         guideText.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         guideText.raycastTarget = false;
+        // Two lines of a long translation fit the panel at a smaller size.
+        guideText.bestFit = true;
+        guideText.minFontSize = 18f;
         UIText arrow = UIBuild.Text(guide.SceneObject, "ArrowGuide", "<", 40f, Gold, new Vector2(60f, 50f));
         arrow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(60f, 50f));
         arrow.raycastTarget = false;
