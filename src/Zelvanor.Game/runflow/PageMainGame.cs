@@ -491,7 +491,9 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         }
         else if (name != null)
         {
-            name.text = record.allLanguages.playHighScore[record.indexLanguage];
+            // The game's own text again, after a rival's name in the previous run: its fonts and its markup.
+            name.richText = true;
+            Label.Show(name, record.allLanguages.FontA(record.indexLanguage), record.allLanguages.playHighScore[record.indexLanguage]);
         }
     }
 

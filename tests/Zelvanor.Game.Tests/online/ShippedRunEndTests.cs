@@ -95,6 +95,29 @@ public sealed class ShippedRunEndTests
         Assert.Empty(rig.Modules.fbNameEnemy);
     }
 
+    [Fact]
+    public void After_a_run_with_a_rival_the_own_best_shows_in_the_languages_font_again()
+    {
+        string ranking = "Ann;Null;300\n";
+        var rig = new MainPageRig(server: call => call.Url.EndsWith("GetScoreCountryQX.php", StringComparison.Ordinal) ? ScriptedHttpAnswer.Text(ranking) : Server()(call));
+        var outside = new Zelvanor.Game.Language.OutsideTextFont(new UIFont("Outside", -1));
+        rig.Modules.allLanguages.HandOverOutsideFont(outside);
+        rig.Modules.indexLanguage = 7;
+        var label = new SceneObjectLabels(rig.Modules);
+        rig.Page.ResetGame(false);
+        rig.Step(5);
+        rig.StartRun();
+        rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
+        Assert.Equal(("ANN", outside.Font, false), (label.Name.text, label.Name.font, label.Name.richText));
+
+        ranking = "null";
+        rig.Page.ResetGame(false);
+        rig.Step(5);
+        rig.StartRun();
+        rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 8);
+        Assert.Equal((rig.Modules.allLanguages.playHighScore[7], rig.Modules.allLanguages.FontA(7), true), (label.Name.text, label.Name.font, label.Name.richText));
+    }
+
     private sealed class SceneObjectLabels(Modules modules)
     {
         public UIText Name => modules.panelHighScoreNow!.Find("TextHighScore")!.GetComponent<UIText>()!;
