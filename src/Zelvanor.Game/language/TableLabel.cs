@@ -4,7 +4,8 @@ namespace Zelvanor.Game.Language;
 
 /// <summary>
 /// A label that shows one text of the table, or the game's title, in the current language's font when it
-/// starts: for screens built in code whose labels no controller refreshes.
+/// starts, and again whenever the page it sits on takes a new language (<see cref="Refresh"/>): for labels
+/// built in code that no controller fills field by field.
 /// </summary>
 public sealed class TableLabel : GameBehaviour
 {
