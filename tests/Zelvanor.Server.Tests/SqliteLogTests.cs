@@ -18,9 +18,11 @@ public sealed class SqliteLogTests(StoreFixture stores)
         await store.MigrateAsync(CancellationToken.None);
         string log = database.SqlitePath + "-wal";
 
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(4));
+        // Enough posts to fill the log many times over; the time they take does not matter.
+        const int posts = 16_000;
+        using var stop = new CancellationTokenSource();
         long largest = 0;
-        int posts = 0;
+        int written = 0;
         Task[] posting = [.. Enumerable.Range(0, 32).Select(seed => Task.Run(async () =>
         {
             var random = new Random(seed);
@@ -28,7 +30,8 @@ public sealed class SqliteLogTests(StoreFixture stores)
             {
                 int device = random.Next(10_000);
                 await store.PostAsync(new ScorePost(TestServer.Game, "dev" + device, "P", "Null", "US", random.Next(1_000_000), 1, 0, 0, 0), CancellationToken.None);
-                Interlocked.Increment(ref posts);
+                if (Interlocked.Increment(ref written) >= posts)
+                    await stop.CancelAsync();
             }
         }))];
         // Readers keep old pages in use, which is what kept the log from ever starting over.
@@ -44,7 +47,6 @@ public sealed class SqliteLogTests(StoreFixture stores)
         }
         await Task.WhenAll([.. posting, .. reading]);
 
-        Assert.True(posts > 2_000, $"only {posts} posts were written");
         Assert.True(largest < 8 * frames * pageBytes, $"the log reached {largest / 1024} KiB; it starts over past {frames * pageBytes / 1024} KiB");
     }
 }

@@ -203,7 +203,8 @@ internal sealed class SqliteScoreStore : IScoreStore
         {
             while (await tick.WaitForNextTickAsync(stopping.Token))
             {
-                if (Interlocked.Exchange(ref commitsSinceCheckpoint, 0) == 0)
+                // Past its size the log is the writer's to restart; a copy begun now would only make it wait.
+                if (Volatile.Read(ref framesInLog) > restartAfterFrames || Interlocked.Exchange(ref commitsSinceCheckpoint, 0) == 0)
                     continue;
                 await checkpointing.WaitAsync(stopping.Token);
                 try
