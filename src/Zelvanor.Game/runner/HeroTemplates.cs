@@ -76,8 +76,8 @@ public static class HeroTemplates
     /// <summary>How far to the right of the runner's line the chaser runs.</summary>
     public const float ChaserSideOffset = 1.6f;
 
-    /// <summary>Where the chaser runs when near: behind the runner, well in front of the camera.</summary>
-    public const float ChaserNearZ = -8.5f;
+    /// <summary>Where the chaser runs when near: close enough behind the runner to be seen whole, clear of the camera.</summary>
+    public const float ChaserNearZ = -6.5f;
 
     public static SceneObject Chaser()
     {
