@@ -95,7 +95,7 @@ public class WindowTests
         string shot = Path.Combine(dir, "ranking.png");
 
         var result = ProgramRunner.Run(windowed: true,
-            "--gallery", "ranking", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+            "--gallery", "ranking", "--fixed-frame-time", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
 
         Assert.True(result.ExitCode == 0, result.Output);
         // Latin, Cyrillic, kana and Arabic from the faces that have them; the Devanagari name is left to "?".
