@@ -16,9 +16,9 @@ namespace Zelvanor.Game.Runflow;
 /// stands tall — and when a run ends it revives with keys when it has them, else lets the run end and starts the
 /// next from the result page. It has only a player's input: it taps buttons where they are on the screen and
 /// swipes across the play area through the frame's pointer, so whatever covers the screen (a box, an advert card)
-/// takes its presses as it takes a player's. It closes an advert card by its close button once that shows, and
-/// gets past the save-me box, the welcome gift and the result page by their buttons; a pause box it leaves to
-/// whoever paused.
+/// takes its presses as it takes a player's. It closes an interstitial card by its close button once that shows
+/// (a video it watches to the end), closes a box in its way by its close button, and gets past the save-me box,
+/// the welcome gift and the result page by their buttons; a pause box it leaves to whoever paused.
 /// </summary>
 public sealed class AutoPlayer : GameBehaviour, IInputSource
 {
@@ -53,6 +53,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
     // holds them; a segment's tree never changes once the pool built it.
     private readonly Dictionary<SceneObject, SolidBox[]> solids = [];
     private readonly BotFinger finger = new();
+    private readonly List<UICanvas> canvases = [];
     private bool otherSpot;
     private SceneObject? lookingAt;
     private float lookTime;
@@ -113,10 +114,9 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
             {
                 PressAfterLooking(box, box.FindDeep(RunBoxesBuilder.SaveMeButtonName), SaveMeThinkSeconds, lookedAt);
             }
-            else if (Looked(box, SaveMeThinkSeconds, lookedAt))
+            else
             {
-                finger.Tap(new Vector2(screen.Center.X, screen.Min.Y + 30f));
-                lookTime = 0f;
+                PressAfterLooking(box, box.Find(RunBoxesBuilder.OutsideName), SaveMeThinkSeconds, lookedAt, new Vector2(screen.Center.X, screen.Min.Y + 30f));
             }
             return;
         }
@@ -162,14 +162,62 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         return lookTime >= seconds;
     }
 
-    // A tap in the middle of the button as it stands on the screen; then the bot looks again before the next one.
-    private void PressAfterLooking(SceneObject seen, SceneObject? button, float seconds, SceneObject? lookedAt)
+    // A tap on the button (in its middle unless told where) as it stands on the screen; then the bot looks again
+    // before the next one. When a box lies over the spot, the bot presses that box's close button instead if it
+    // has one; if not, its tap lands on the box, as a player's would.
+    private void PressAfterLooking(SceneObject seen, SceneObject? button, float seconds, SceneObject? lookedAt, Vector2? at = null)
     {
-        if (Looked(seen, seconds, lookedAt) && button?.GetComponent<UIRect>() is { } rect)
+        if (!Looked(seen, seconds, lookedAt) || button?.GetComponent<UIRect>() is not { } rect)
         {
-            finger.Tap(rect.WorldBounds.Center);
-            lookTime = 0f;
+            return;
         }
+        Vector2 point = at ?? rect.WorldBounds.Center;
+        if (Over(point) is { } cover && !IsWithin(cover, button) && CloseButtonOf(cover)?.GetComponent<UIRect>() is { } close)
+        {
+            point = close.WorldBounds.Center;
+        }
+        finger.Tap(point);
+        lookTime = 0f;
+    }
+
+    // What a press at the point would land on, as the UI finds it.
+    private SceneObject? Over(Vector2 point)
+    {
+        if (SceneObject.Scene is not { } scene)
+        {
+            return null;
+        }
+        UICanvas.Collect(scene, canvases);
+        return UIEventSystem.Raycast(canvases, point)?.SceneObject;
+    }
+
+    private static bool IsWithin(SceneObject hit, SceneObject target)
+    {
+        for (SceneObject? o = hit; o != null; o = o.Parent)
+        {
+            if (o == target)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The close button of the nearest box around what was hit; an advert card goes by its own rule.
+    private static SceneObject? CloseButtonOf(SceneObject hit)
+    {
+        for (SceneObject? o = hit; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<AdvertCard>() != null)
+            {
+                return null;
+            }
+            if (o.FindDeep(BoxStyle.CloseButtonName) is { ActiveInHierarchy: true } close)
+            {
+                return close;
+            }
+        }
+        return null;
     }
 
     private void Swipe(UIBounds screen, Vector2 direction)

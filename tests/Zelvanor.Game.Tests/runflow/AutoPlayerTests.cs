@@ -38,23 +38,19 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void A_box_over_the_menu_takes_the_bots_taps_until_the_back_key_closes_it()
+    public void A_box_over_the_menu_keeps_the_bot_from_playing_until_it_closes_the_box_by_its_close_button()
     {
         var rig = new MainPageRig(autoPlay: true);
         PageMainGame page = rig.Page;
         PointerSpy area = Spy(page.containMainGame!, "PlayArea");
         page.ButtonSettingClick();
-        PointerSpy box = page.mesSetting!.AddComponent<PointerSpy>();
+        PointerSpy close = Spy(page.mesSetting!, BoxStyle.CloseButtonName);
 
-        rig.Step(60 * 5);
+        rig.StepUntil(() => !page.mesSetting!.ActiveSelf, 60 * 5);
 
         Assert.Equal(StatusGame.menu, rig.Modules.statusGame);
         Assert.Equal(0, area.Presses);
-        Assert.True(box.Presses >= 3, $"the bot tapped the box {box.Presses} times in five seconds");
-
-        rig.Game.Events.Input.EscapePressed = true;
-        rig.Step();
-        rig.Game.Events.Input.EscapePressed = false;
+        Assert.Equal(1, close.Presses);
         rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
         Assert.Equal(1, area.Presses);
     }
