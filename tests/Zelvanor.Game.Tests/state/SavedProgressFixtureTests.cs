@@ -17,6 +17,9 @@ public class SavedProgressFixtureTests
     // The day the save was last started on, so the start is not a new day and keeps the saved invite allowance.
     private static readonly DateTime SameDay = new(2024, 3, 7, 10, 0, 0, DateTimeKind.Local);
 
+    private static readonly string[] DatePrefixes = ["GetKey", "GetSkis"];
+    private static readonly string[] DateParts = ["Year", "Month", "Day", "Hour", "Minute", "Second"];
+
     private static string FixtureDirectory => Path.Combine(AppContext.BaseDirectory, "state", "fixtures", "saved-progress");
 
     public static TheoryData<string, object> RecordAfterStart => new()
@@ -125,6 +128,47 @@ public class SavedProgressFixtureTests
         JsonObject plain = saved["plain"]!.AsObject();
         Assert.Equal((2, 5, 11, 21), ((int)plain["SaveVersionCode"]!["value"]!, (int)plain["SaveTotalUseGame"]!["value"]!,
             (int)plain["timePlayGame"]!["value"]!, (int)plain["GetKeyHour"]!["value"]!));
+    }
+
+    [Fact]
+    public void The_printed_save_of_a_fresh_install_shows_the_new_player_defaults_of_every_key()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-no-save-").FullName;
+
+        JsonNode saved = JsonNode.Parse(SavedProgressReport.ForDataDirectory(dir, new GameSettings().DefaultScrambleKey))!;
+
+        var defaults = new Dictionary<string, string>
+        {
+            ["SaveScore"] = "100", ["SaveCoin"] = "0", ["SaveKey"] = "0", ["SaveSkis"] = "5", ["SaveHeadStart"] = "3",
+            ["SaveScoreBooster"] = "0", ["SaveBodyHero"] = "\"001\"", ["SaveSkisHero"] = "\"001\"",
+            ["SaveLevelRocket"] = "0", ["SaveLevelPower"] = "0", ["SaveLevelMagnet"] = "0", ["SaveLevelXPoint"] = "0",
+            ["SaveLevelCable"] = "0", ["SaveLevelSkis"] = "0",
+            ["SaveHeroUnlock"] = "[\"001\"]", ["SaveSkisUnlock"] = "[\"001\"]", ["SaveBonusFacebook"] = "\"No\"",
+            ["SaveCheckLanguage"] = "1", ["SaveSetLanguage"] = "\"EN\"", ["SaveSetVolumeBG"] = "1", ["SaveSetVolumeAT"] = "1",
+            ["SaveReducedEffect"] = "0", ["SaveSkyEffect"] = "null", ["SaveSensitivity"] = "60", ["SaveCountryEnemy"] = "1",
+            ["SaveCurvedWorld"] = "1", ["SaveRateGame"] = "0", ["SaveCheckInviteFB"] = "5000",
+            ["SaveIndexTypeTerrain"] = "0", ["SaveIndexRunTerrain"] = "0", ["SavePointRunTerrain"] = "0",
+            ["SavePointHeroTerrain"] = "0", ["SaveCodeRunTerrain"] = "\"\"", ["SaveGameGuide"] = "\"YES\"",
+            ["SaveOldDay"] = "{\"day\":1,\"month\":1,\"year\":2000}",
+            ["SaveDataMissions"] = "\"\"", ["SaveDataChallenge"] = "\"\"", ["SaveDataMissionsOld"] = "\"\"",
+            ["SaveDataChallengeOld"] = "\"\"", ["NetworkNamePlay"] = "null", ["NetworkNameRoom"] = "null",
+            ["SaveBonusWinFirst"] = "{\"bonusFirst\":0,\"bonusWin\":0,\"totalWin\":0}", ["CodeCountry"] = "null",
+        };
+        JsonObject scrambled = saved["scrambled"]!.AsObject();
+        Assert.Equal(defaults.Keys.Order(), scrambled.Select(entry => entry.Key).Order());
+        Assert.All(defaults, row =>
+        {
+            JsonNode entry = scrambled[row.Key]!;
+            Assert.Equal((null, false), ((string?)entry["stored"], (bool)entry["verified"]!));
+            Assert.Equal(row.Value, entry["value"]?.ToJsonString() ?? "null");
+        });
+        // The counters and flags start at 0; the reward dates, which read as "now" when missing, have no value.
+        string[] counters = ["SaveVersionCode", "SaveTotalUseGame", "timePlayGame", "ClickMoreGame", "savegame", "CheckFirstOutGame", "CountBigReward"];
+        string[] dates = [.. from prefix in DatePrefixes from part in DateParts select prefix + part];
+        JsonObject plain = saved["plain"]!.AsObject();
+        Assert.Equal(counters.Concat(dates).Order(), plain.Select(entry => entry.Key).Order());
+        Assert.All(plain, entry =>
+            Assert.Equal(dates.Contains(entry.Key) ? "null" : "0", entry.Value!["value"]?.ToJsonString() ?? "null"));
     }
 
     private static string CopyOfFixture()
