@@ -488,10 +488,12 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
             {
                 record.allLanguages.ShowOutside(name, new Online.OutsideText(record.fbNameEnemy[^1].ToUpperInvariant()), record.indexLanguage);
             }
+            panelHighScoreNow?.GetComponent<RivalPicture>()?.Show(record.fbAvatarEnemy[^1]);
         }
         else if (name != null)
         {
             // The game's own text again, after a rival's name in the previous run: its fonts and its markup.
+            panelHighScoreNow?.GetComponent<RivalPicture>()?.Show(Online.CountryCodes.Null);
             name.richText = true;
             Label.Show(name, record.allLanguages.FontA(record.indexLanguage), record.allLanguages.playHighScore[record.indexLanguage]);
         }

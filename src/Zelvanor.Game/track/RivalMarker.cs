@@ -39,6 +39,7 @@ public static class RivalMarker
                 record.allLanguages.ShowOutside(name, new OutsideText(record.fbNameEnemy[^2].ToUpperInvariant()), record.indexLanguage);
             }
             record.totalScoreNow = record.fbHighScore[^2];
+            panel.GetComponent<RivalPicture>()?.Show(record.fbAvatarEnemy[^2]);
         }
         if (rivals > 0)
         {

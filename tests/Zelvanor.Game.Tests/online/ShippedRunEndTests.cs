@@ -74,19 +74,25 @@ public sealed class ShippedRunEndTests
     }
 
     [Fact]
-    public void The_rival_panel_moves_on_as_the_score_passes_each_rival_and_shows_names_literally()
+    public void The_rival_panel_moves_on_as_the_score_passes_each_rival_with_its_picture_and_shows_names_literally()
     {
-        var rig = new MainPageRig(server: Server("Ann;Null;300\n<color=red>Bo</color>;Null;100\n"));
+        var decoder = new RecordingPictureDecoder();
+        Func<HttpCall, ScriptedHttpAnswer?> server = Server("Ann;Null;300\n<color=red>Bo</color>;http://pics.test/bo.png;100\n");
+        var rig = new MainPageRig(server: call => call.Method == "GET" ? ScriptedHttpAnswer.Bytes(Pictures.Png(200, 90)) : server(call), pictures: decoder);
         rig.Page.ResetGame(false);
         rig.Step(5);
         rig.StartRun();
         SceneObjectLabels panel = new(rig.Modules);
         rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
         Assert.Equal(("<COLOR=RED>BO</COLOR>", false), (panel.Name.text, panel.Name.richText));
+        rig.Step(30);
+        Assert.Equal((128, 90), (panel.Avatar.sprite!.Width, panel.Avatar.sprite.Height));
 
         rig.Modules.scorePlayer = 150f;
         rig.Step(2);
         Assert.Equal("ANN", panel.Name.text);
+        // Ann has no picture: the placeholder again.
+        Assert.Null(panel.Avatar.sprite);
         Assert.InRange(int.Parse(panel.Missing.text, System.Globalization.CultureInfo.InvariantCulture), 140, 150);
 
         rig.Modules.scorePlayer = 400f;
@@ -123,5 +129,7 @@ public sealed class ShippedRunEndTests
         public UIText Name => modules.panelHighScoreNow!.Find("TextHighScore")!.GetComponent<UIText>()!;
 
         public UIText Missing => modules.textHighScore!;
+
+        public UIImage Avatar => modules.panelHighScoreNow!.Find("Avatar")!.GetComponent<UIImage>()!;
     }
 }

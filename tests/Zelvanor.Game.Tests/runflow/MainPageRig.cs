@@ -13,7 +13,7 @@ internal sealed class MainPageRig
 {
     /// <param name="server">Answers the score server's scripts at <see cref="Online.OnlineGame.Server"/>; without it no server is reached.</param>
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
-        Func<HttpCall, ScriptedHttpAnswer?>? server = null)
+        Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
@@ -21,6 +21,7 @@ internal sealed class MainPageRig
         Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, ScoreServerAddress = server is null ? null : Online.OnlineGame.Server }, new GamePlatform
         {
             Http = Http,
+            Pictures = pictures,
             Store = Store,
             Device = new FixedDeviceIdentity("page0001"),
             Language = new FixedSystemLanguage("English"),
