@@ -162,7 +162,7 @@ public sealed partial class MessageNetwork : GameBehaviour
     {
         // The ranking may be rebuilt while the picture travels; it belongs to the list of its own row.
         List<UISprite?> avatars = listAvatarMultiPlayer;
-        return AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, OwnServer(), sprite =>
+        return AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, modules.ScoreServerUri, sprite =>
         {
             if (index >= 0 && index < avatars.Count)
             {

@@ -53,6 +53,4 @@ public sealed partial class MessageNetwork : IUpdateLanguages
             ButtonCloseClick();
         }
     }
-
-    private Uri? OwnServer() => Uri.TryCreate(modules.ScoreServerAddress, UriKind.Absolute, out Uri? own) ? own : null;
 }

@@ -28,6 +28,9 @@ public sealed partial class Modules
     public string ScoreServerAddress =>
         WithTrailingSlash(string.IsNullOrEmpty(settings.ScoreServerAddress) ? startedScoreServerAddress : settings.ScoreServerAddress);
 
+    /// <summary>The score server's address, the one host inside the player's network that other players' pictures may come from; null without one.</summary>
+    public Uri? ScoreServerUri => Uri.TryCreate(ScoreServerAddress, UriKind.Absolute, out Uri? server) ? server : null;
+
     /// <summary>Points the scripts at the score server the game started itself; a configured address still wins.</summary>
     public void UseScoreServer(string baseAddress)
     {

@@ -34,9 +34,8 @@ public sealed class RivalPicture : GameBehaviour
         {
             return;
         }
-        Uri? server = Uri.TryCreate(modules.ScoreServerAddress, UriKind.Absolute, out Uri? own) ? own : null;
         UIImage shown = avatar;
-        loading = StartTask(AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, server, sprite =>
+        loading = StartTask(AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, modules.ScoreServerUri, sprite =>
         {
             shown.sprite = sprite;
             shown.color = UIColor.White;
