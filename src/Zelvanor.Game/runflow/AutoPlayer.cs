@@ -133,9 +133,11 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         switch (record.statusGame)
         {
             case StatusGame.menu:
-                if (page.containUIMenu is { ActiveSelf: true } menu && page.textTapToPlay is { } prompt)
+                // The prompt lies on the play area, which takes the tap.
+                if (page.containUIMenu is { ActiveSelf: true } menu && page.textTapToPlay is { } prompt
+                    && page.containMainGame?.Find(MainScene.PlayAreaName) is { } area)
                 {
-                    PressAfterLooking(menu, prompt.SceneObject, MenuWait, lookedAt);
+                    PressAfterLooking(menu, area, MenuWait, lookedAt, prompt.Rect.WorldBounds.Center);
                 }
                 break;
             case StatusGame.play:
@@ -203,12 +205,12 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         return false;
     }
 
-    // The close button of the nearest box around what was hit; an advert card goes by its own rule.
+    // The close button of the box around what was hit, if any; an advert card goes by its own rule.
     private static SceneObject? CloseButtonOf(SceneObject hit)
     {
         for (SceneObject? o = hit; o != null; o = o.Parent)
         {
-            if (o.GetComponent<AdvertCard>() != null)
+            if (o.GetComponent<AdvertCard>() != null || o.GetComponent<UICanvas>() != null)
             {
                 return null;
             }

@@ -20,6 +20,9 @@ public static class MainScene
 {
     public const string Name = "MainGame";
 
+    /// <summary>The screen behind the page's buttons and boxes: tap to play on the menu, the swipes of a run.</summary>
+    public const string PlayAreaName = "PlayArea";
+
     public const string CameraMenu = "CameraMenu";
     public const string CameraMenuPlay = "CameraMenuPlay";
     public const float MoveIntoRunSeconds = 1.0f;
@@ -67,7 +70,7 @@ public static class MainScene
         main.GetComponent<UIRect>()!.Stretch();
         page.containMainGame = main;
         main.AddComponent<CheckActiveMain>();
-        UIImage playArea = UIBuild.Image(main, "PlayArea", UIColor.Clear);
+        UIImage playArea = UIBuild.Image(main, PlayAreaName, UIColor.Clear);
         playArea.Rect.Stretch();
         page.BindPlayArea(playArea.SceneObject.AddComponent<UIPointerTarget>());
 

@@ -42,7 +42,7 @@ public sealed class AutoPlayerTests
     {
         var rig = new MainPageRig(autoPlay: true);
         PageMainGame page = rig.Page;
-        PointerSpy area = Spy(page.containMainGame!, "PlayArea");
+        PointerSpy area = Spy(page.containMainGame!, MainScene.PlayAreaName);
         page.ButtonSettingClick();
         PointerSpy close = Spy(page.mesSetting!, BoxStyle.CloseButtonName);
 
@@ -61,7 +61,7 @@ public sealed class AutoPlayerTests
         var adverts = new DesktopAdvertService(interstitials: true);
         var rig = new MainPageRig(autoPlay: true, adverts: adverts);
         rig.Modules.totalKey = 100;
-        PointerSpy area = Spy(rig.Page.containMainGame!, "PlayArea");
+        PointerSpy area = Spy(rig.Page.containMainGame!, MainScene.PlayAreaName);
         rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4, 60 * 30);
 
         adverts.ShowInterstitial();
@@ -82,7 +82,7 @@ public sealed class AutoPlayerTests
     {
         var rig = new MainPageRig(autoPlay: true);
         rig.Modules.totalKey = 100;
-        PointerSpy area = Spy(rig.Page.containMainGame!, "PlayArea");
+        PointerSpy area = Spy(rig.Page.containMainGame!, MainScene.PlayAreaName);
         rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4, 60 * 30);
 
         // Between its gestures the bot leaves the pointer to the mouse.
