@@ -26,6 +26,27 @@ public sealed class MultiplayerRankingTests
         Assert.False(online.RankingLoading);
     }
 
+    [Fact]
+    public void Odd_lines_are_tinted_and_a_new_ranking_replaces_the_old_rows()
+    {
+        string answer = "Ann;Null;9\nBo;Null;7\nCy;Null;5\n";
+        OnlineGame online = GameAnswering("x");
+        online.http.Answer(OnlineGame.Server + Ranking, ScriptedHttpAnswer.Text(answer));
+
+        online.network.OpenRanking();
+        online.Seconds(1.5);
+        answer = "Dee;Null;3\nEd;Null;2\n";
+        online.http.Answer(OnlineGame.Server + Ranking, ScriptedHttpAnswer.Text(answer));
+        online.network.OpenRanking();
+        online.Seconds(1.5);
+
+        Assert.Equal([("1", "Dee", "3"), ("2", "Ed", "2")], online.RankingShown());
+        Assert.Single(online.network.contentFullB!.Children);
+        var content = online.network.panelTopMultiPlayer!.GetComponent<Engine.UI.UIScrollView>()!.content!.SceneObject;
+        Assert.Equal([Engine.UI.UIColor.White, online.network.colorListLine],
+            content.Children.Select(row => row.GetComponent<Engine.UI.UIImage>()!.color));
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("")]
