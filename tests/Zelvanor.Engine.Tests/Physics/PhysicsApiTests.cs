@@ -105,15 +105,20 @@ public sealed class PhysicsApiTests
             s.Box("Barrier" + i, new Vector3(0f, 1f, i * 2f), Vector3.One, RenderLayers.Barrier);
         }
         var results = new List<Collider>(64);
-        s.World.OverlapSphere(Vector3.Zero, 15f, BarrierMask, results);
-        s.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, float.PositiveInfinity, TerrainMask, out _);
+        void Queries()
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                s.World.OverlapSphere(new Vector3(0f, 0f, i * 0.1f), 15f, BarrierMask, results);
+                s.World.Raycast(new Vector3(0f, 10f, i * 0.1f), -Vector3.UnitY, float.PositiveInfinity, TerrainMask, out _);
+            }
+        }
+        // Warm means the very queries measured have run once: every path they take is compiled and every buffer
+        // they fill has grown to its size, whichever other tests ran on this thread before.
+        Queries();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            s.World.OverlapSphere(new Vector3(0f, 0f, i * 0.1f), 15f, BarrierMask, results);
-            s.World.Raycast(new Vector3(0f, 10f, i * 0.1f), -Vector3.UnitY, float.PositiveInfinity, TerrainMask, out _);
-        }
+        Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEmpty(results);
     }
