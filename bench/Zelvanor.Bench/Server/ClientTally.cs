@@ -6,6 +6,7 @@ internal sealed class ClientTally
 {
     public List<long> PostTicks { get; } = [];
     public List<long> ReadTicks { get; } = [];
+    public List<long> StartLagTicks { get; } = [];
     public Dictionary<string, DeviceTally> Devices { get; } = [];
     public long Failures { get; set; }
     public long BadRankings { get; set; }

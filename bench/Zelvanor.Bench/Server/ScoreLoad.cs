@@ -112,7 +112,14 @@ internal static class ScoreLoad
                         Thread.SpinWait(20);
                 }
                 LoadRequest request = LoadRequest.Next(random, load);
-                sent.Add(Task.Run(() => SendAsync(http, request, due, tally)));
+                sent.Add(Task.Run(() =>
+                {
+                    // How late the client itself starts a request: time the server is not to blame for.
+                    long lag = Stopwatch.GetTimestamp() - due;
+                    lock (tally)
+                        tally.StartLagTicks.Add(lag);
+                    return SendAsync(http, request, due, tally);
+                }));
             }
         }, TaskCreationOptions.LongRunning);
         await Task.WhenAll(sent);
@@ -240,6 +247,11 @@ internal static class ScoreLoad
         Console.WriteLine($"  all      p50/p99 {Ms(all, 0.50),7:F2} / {Ms(all, 0.99),7:F2} ms");
         Console.WriteLine($"  posts    p50/p99 {Ms(posts, 0.50),7:F2} / {Ms(posts, 0.99),7:F2} ms   ({posts.Length:N0})");
         Console.WriteLine($"  rankings p50/p99 {Ms(reads, 0.50),7:F2} / {Ms(reads, 0.99),7:F2} ms   ({reads.Length:N0})");
+        if (load.Rate is not null)
+        {
+            long[] lags = Sorted(tallies.SelectMany(t => t.StartLagTicks));
+            Console.WriteLine($"  start lag p50/p99 {Ms(lags, 0.50),6:F2} / {Ms(lags, 0.99),7:F2} ms   (the client's own delay, inside the figures above)");
+        }
         Console.WriteLine($"  failures {failures}, malformed rankings {badRankings}{(failures > 0 ? " (first: " + tallies.First(t => t.FirstFailure is not null).FirstFailure + ")" : "")}");
         Console.WriteLine($"  count check: {donePosts:N0} posts answered Done (warm-up included), {storedPosts:N0} counted in the database, " +
             $"{expected.Count:N0} devices posted, {stored.Count:N0} rows; missing {missing}, wrong best {wrongScore}, wrong counts {wrongCounts} -> {(countsOk ? "OK" : "LOST POSTS")}");

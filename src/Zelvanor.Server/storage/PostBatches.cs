@@ -7,15 +7,14 @@ internal static class PostBatches
 {
     /// <summary>Commits the batch with one call of <paramref name="commit"/>, all of its posts or none. When that
     /// fails the posts are committed one by one, so that a post the database refuses fails alone and the other
-    /// players' posts of the same batch still count.</summary>
-    public static async Task CommitAsync(List<PendingPost> batch, Func<List<PendingPost>, Task> commit, ILogger logger)
+    /// players' posts of the same batch still count. A post that failed gets its error here; the committed ones
+    /// are returned, for the caller to answer when they are durable.</summary>
+    public static async Task<List<PendingPost>> CommitAsync(List<PendingPost> batch, Func<List<PendingPost>, Task> commit, ILogger logger)
     {
         try
         {
             await commit(batch);
-            foreach (PendingPost item in batch)
-                item.Written.TrySetResult();
-            return;
+            return [.. batch];
         }
         catch (Exception e) when (batch.Count > 1)
         {
@@ -25,14 +24,15 @@ internal static class PostBatches
         {
             logger.LogError(e, "Writing a score post failed");
             batch[0].Written.TrySetException(e);
-            return;
+            return [];
         }
+        var written = new List<PendingPost>(batch.Count);
         foreach (PendingPost item in batch)
         {
             try
             {
                 await commit([item]);
-                item.Written.TrySetResult();
+                written.Add(item);
             }
             catch (Exception e)
             {
@@ -40,5 +40,6 @@ internal static class PostBatches
                 item.Written.TrySetException(e);
             }
         }
+        return written;
     }
 }

@@ -86,7 +86,9 @@ internal sealed class PostgresScoreStore : IScoreStore
                 int byGame = string.CompareOrdinal(a.Post.Game, b.Post.Game);
                 return byGame != 0 ? byGame : string.CompareOrdinal(a.Post.DeviceId, b.Post.DeviceId);
             });
-            await PostBatches.CommitAsync(batch, CommitAsync, logger);
+            // A commit returns once PostgreSQL has the transaction on its disk (synchronous_commit, on by default).
+            foreach (PendingPost item in await PostBatches.CommitAsync(batch, CommitAsync, logger))
+                item.Written.TrySetResult();
             batch.Clear();
         }
     }

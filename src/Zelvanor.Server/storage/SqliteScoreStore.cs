@@ -8,9 +8,10 @@ namespace Zelvanor.Server.Storage;
 /// <summary>
 /// Scores in one SQLite file in WAL mode. SQLite lets one writer in at a time, so posts are not written by the
 /// requests themselves: they queue for a single writer connection that commits them in batches, one transaction
-/// for everything that arrived while the previous batch was written. Reads use a pool of their own connections,
-/// which WAL lets run beside the writer. Checkpoints, which copy the log back into the database file and wait
-/// for the disk, run on a connection of their own so that the writer seldom stops for them.
+/// for everything that arrived while the previous batch was written, answered once a sync of the log has put
+/// it on the disk. Reads use a pool of their own connections, which WAL lets run beside the writer. Checkpoints,
+/// which copy the log back into the database file and wait for the disk, run on a connection of their own so
+/// that the writer seldom stops for them.
 /// </summary>
 internal sealed class SqliteScoreStore : IScoreStore
 {
@@ -135,6 +136,7 @@ internal sealed class SqliteScoreStore : IScoreStore
         using SqliteCommand restart = connection.CreateCommand();
         restart.CommandText = "PRAGMA wal_checkpoint(RESTART)";
 
+        var syncer = new SqliteLogSyncer(path, logger);
         var batch = new List<PendingPost>(MaxBatch);
         ChannelReader<PendingPost> queue = pending.Reader;
         while (queue.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
@@ -142,19 +144,20 @@ internal sealed class SqliteScoreStore : IScoreStore
             while (batch.Count < MaxBatch && queue.TryRead(out PendingPost? item))
                 batch.Add(item);
             // Commit runs synchronously, so the whole call does.
-            PostBatches.CommitAsync(batch, posts =>
+            syncer.Committed(PostBatches.CommitAsync(batch, posts =>
             {
                 Commit(connection, upsert, parameters, posts);
                 return Task.CompletedTask;
-            }, logger).GetAwaiter().GetResult();
+            }, logger).GetAwaiter().GetResult());
             batch.Clear();
             Interlocked.Increment(ref commitsSinceCheckpoint);
             if (Volatile.Read(ref framesInLog) > restartAfterFrames)
                 RestartLog(restart);
         }
+        syncer.Stop();
     }
 
-    /// <summary>One transaction for the whole batch, so one sync of the log for all of its posts.</summary>
+    /// <summary>One transaction for the whole batch; the log syncer makes it durable.</summary>
     private static void Commit(SqliteConnection connection, SqliteCommand upsert, SqliteParameter[] parameters, List<PendingPost> posts)
     {
         using SqliteTransaction transaction = connection.BeginTransaction(deferred: false);
@@ -262,9 +265,10 @@ internal sealed class SqliteScoreStore : IScoreStore
         var connection = new SqliteConnection(connectionString);
         connection.Open();
         // busy_timeout lets SQLite's own handler wait for a lock in fine steps (the library's retry sleeps
-        // coarsely). FULL syncs the log at every commit, so a post answered "Done" survives a power loss; NORMAL
-        // would survive only a crash of the process. Batching makes that one sync per batch, not per post.
-        Execute(connection, "PRAGMA busy_timeout=5000; PRAGMA synchronous=FULL");
+        // coarsely). NORMAL: a commit does not wait for the disk (the log syncer makes it durable before its posts
+        // are answered, so the writer can go on meanwhile); checkpoints still sync the log before they copy it
+        // and the database after.
+        Execute(connection, "PRAGMA busy_timeout=5000; PRAGMA synchronous=NORMAL");
         return connection;
     }
 
