@@ -58,6 +58,13 @@ public static class CountryCodes
         ["Unknown"] = Null,
     };
 
+    /// <summary>
+    /// A country code the score server takes: exactly two ASCII letters, in capitals. Anything else (a three-letter
+    /// code, a name, "Null", what an earlier build may have stored) gives null, so no post is ever refused for it.
+    /// </summary>
+    public static string? TwoLetters(string? code) =>
+        code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]) ? code.ToUpperInvariant() : null;
+
     /// <summary>The code for a system language; "Null" for a missing or unlisted one.</summary>
     public static string ToCountryCode(string? systemLanguage) =>
         systemLanguage is not null && COUTRY_CODES.TryGetValue(systemLanguage, out string? code) ? code : Null;

@@ -47,9 +47,7 @@ public static class GeocodeAnswer
             }
             if (isCountry)
             {
-                return code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1])
-                    ? code.ToUpperInvariant()
-                    : null;
+                return CountryCodes.TwoLetters(code);
             }
         }
         return null;

@@ -25,7 +25,8 @@ public sealed class GetCountryPlayer : GameBehaviour
     protected override void Start()
     {
         string stored = modules.saveLoadData.LoadData(nameVarCodeCountry, true);
-        if (stored.Length == 0 || stored == CountryCodes.Null)
+        // Nothing stored, "Null", or a code no server would take: the language's guess stands in until a position says better.
+        if (CountryCodes.TwoLetters(stored) is null)
         {
             modules.saveLoadData.SaveData(nameVarCodeCountry, CountryCodes.ToCountryCode(modules.platform.Language.SystemLanguage), true);
         }

@@ -76,12 +76,9 @@ public static class ScorePost
         ((Zelvanor.Engine.Component?)modules.mainPage ?? owner).StartTask(post);
     }
 
-    /// <summary>The country code the lookup stored, or "Null" when it stored none.</summary>
-    public static string StoredCountry(Modules modules)
-    {
-        string code = modules.saveLoadData.LoadData(PreferenceKeys.CodeCountry, true);
-        return code.Length > 0 ? code : CountryCodes.Null;
-    }
+    /// <summary>The country code the lookup stored, or "Null" when it stored none or none the server would take.</summary>
+    public static string StoredCountry(Modules modules) =>
+        CountryCodes.TwoLetters(modules.saveLoadData.LoadData(PreferenceKeys.CodeCountry, true)) ?? CountryCodes.Null;
 
     private static RaceCounts CurrentCounts(Modules modules) => new(modules.winNow, modules.loseNow, modules.failNow);
 }

@@ -30,6 +30,8 @@ public sealed class CountryLookupTests
     [InlineData("English", "Null", "US")]
     [InlineData("Unknown", null, "Null")]
     [InlineData("Russian", "FR", "FR")]
+    [InlineData("German", "DEU", "DE")]
+    [InlineData("English", "Germany", "US")]
     public void The_first_guess_comes_from_the_system_language_until_a_code_is_known(string language, string? stored, string expected)
     {
         var online = new OnlineGame(systemLanguage: language, storedCountry: stored, withCountryLookup: true);

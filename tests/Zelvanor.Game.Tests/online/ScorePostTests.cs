@@ -27,16 +27,21 @@ public sealed class ScorePostTests
             post.Fields);
     }
 
-    [Fact]
-    public void Without_a_stored_country_the_post_and_the_country_ranking_send_Null()
+    // An earlier build stored whatever the geocoder answered; the server refuses a post with such a code.
+    [Theory]
+    [InlineData(null, "Null")]
+    [InlineData("DEU", "Null")]
+    [InlineData("Deutschland", "Null")]
+    [InlineData("de", "DE")]
+    public void The_post_and_the_country_ranking_send_a_stored_code_only_as_two_letters_else_Null(string? stored, string sent)
     {
-        var online = new OnlineGame(_ => ScriptedHttpAnswer.Text("Done"));
+        var online = new OnlineGame(_ => ScriptedHttpAnswer.Text("Done"), storedCountry: stored);
 
         online.rivals.CallStart();
         online.Seconds(1.5);
 
-        Assert.Equal("Null", Assert.Single(online.CallsTo(Post)).Field("country"));
-        Assert.Equal("Null", Assert.Single(online.CallsTo("GetScoreCountryQX.php")).Field("country"));
+        Assert.Equal(sent, Assert.Single(online.CallsTo(Post)).Field("country"));
+        Assert.Equal(sent, Assert.Single(online.CallsTo("GetScoreCountryQX.php")).Field("country"));
     }
 
     public static TheoryData<string, bool> Answers => new()
