@@ -19,9 +19,6 @@ public static class NetworkBoxBuilder
     private const float RowHeight = 64f;
     private const float AvatarSide = 52f;
 
-    /// <summary>The default picture of a row, until its player's own arrives.</summary>
-    public static readonly UIColor AvatarDefault = new(178, 190, 214);
-
     public static MessageNetwork Build(SceneObject parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -56,7 +53,8 @@ public static class NetworkBoxBuilder
 
         UIText index = RowText(row, MessageNetwork.IndexName, 22f, BoxStyle.BannerShadow, UITextAlignment.MiddleCenter);
         index.Rect.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 0f));
-        UIImage avatar = UIBuild.Image(row.SceneObject, MessageNetwork.AvatarName, AvatarDefault, new Vector2(AvatarSide, AvatarSide));
+        UIImage avatar = UIBuild.Image(row.SceneObject, MessageNetwork.AvatarName, UIColor.White, new Vector2(AvatarSide, AvatarSide));
+        avatar.sprite = DefaultAvatar.Picture();
         avatar.cornerRadius = 10f;
         avatar.raycastTarget = false;
         avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(AvatarSide, AvatarSide));

@@ -280,7 +280,8 @@ public static class MainScene
         rival.cornerRadius = 12f;
         rival.raycastTarget = false;
         rival.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(84f, -16f), new Vector2(170f, 56f));
-        UIImage avatar = UIBuild.Image(rival.SceneObject, "Avatar", new UIColor(200, 200, 220), new Vector2(44f, 44f));
+        UIImage avatar = UIBuild.Image(rival.SceneObject, "Avatar", UIColor.White, new Vector2(44f, 44f));
+        avatar.sprite = Online.DefaultAvatar.Picture();
         rival.SceneObject.AddComponent<RivalPicture>().avatar = avatar;
         avatar.raycastTarget = false;
         avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 44f));

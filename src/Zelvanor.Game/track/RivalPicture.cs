@@ -13,10 +13,9 @@ public sealed class RivalPicture : GameBehaviour
 {
     public UIImage? avatar;
 
-    /// <summary>The avatar's look while it shows no picture.</summary>
-    public UIColor placeholder = new(200, 200, 220);
-
     private TaskHandle? loading;
+    private UISprite? placeholder;
+    private bool placeholderKept;
 
     public void Show(string url)
     {
@@ -28,8 +27,13 @@ public sealed class RivalPicture : GameBehaviour
         {
             return;
         }
-        avatar.sprite = null;
-        avatar.color = placeholder;
+        // The picture the scene gave the avatar stands for every rival without one of their own.
+        if (!placeholderKept)
+        {
+            placeholder = avatar.sprite;
+            placeholderKept = true;
+        }
+        avatar.sprite = placeholder;
         if (!SceneObject.ActiveInHierarchy)
         {
             return;
@@ -38,7 +42,6 @@ public sealed class RivalPicture : GameBehaviour
         loading = StartTask(AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, modules.ScoreServerUri, sprite =>
         {
             shown.sprite = sprite;
-            shown.color = UIColor.White;
         }));
     }
 }

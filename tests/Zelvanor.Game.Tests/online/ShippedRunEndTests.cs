@@ -83,6 +83,8 @@ public sealed class ShippedRunEndTests
         rig.Step(5);
         rig.StartRun();
         SceneObjectLabels panel = new(rig.Modules);
+        UISprite? placeholder = panel.Avatar.sprite;
+        Assert.NotNull(placeholder);
         rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
         Assert.Equal(("<COLOR=RED>BO</COLOR>", false), (panel.Name.text, panel.Name.richText));
         rig.Step(30);
@@ -92,7 +94,7 @@ public sealed class ShippedRunEndTests
         rig.Step(2);
         Assert.Equal("ANN", panel.Name.text);
         // Ann has no picture: the placeholder again.
-        Assert.Null(panel.Avatar.sprite);
+        Assert.Same(placeholder, panel.Avatar.sprite);
         Assert.InRange(int.Parse(panel.Missing.text, System.Globalization.CultureInfo.InvariantCulture), 140, 150);
 
         rig.Modules.scorePlayer = 400f;
