@@ -23,7 +23,10 @@ public static class RivalMarker
         {
             if (record.textHighScore != null)
             {
-                record.textHighScore.text = MathF.Round(record.totalScoreNow - record.scorePlayer).ToString(CultureInfo.InvariantCulture);
+                // Every step of a run: written from the stack, with no string made for it.
+                Span<char> digits = stackalloc char[16];
+                MathF.Round(record.totalScoreNow - record.scorePlayer).TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
+                record.textHighScore.SetText(digits[..length]);
             }
             return;
         }
