@@ -6,7 +6,7 @@ namespace Zelvanor.Game.Language;
 /// <summary>
 /// Moves every label under an object to the current language, shown or hidden: a table label takes its text
 /// and font afresh, any other label keeps its text and its family (B when it has B, else A) in the current
-/// language's font. The language list's font draws every language and stays.
+/// language's font. A font that serves no one language (the language list's, other players' names') stays.
 /// </summary>
 internal static class LabelFonts
 {
@@ -22,7 +22,8 @@ internal static class LabelFonts
             {
                 tableLabel.Refresh();
             }
-            else if (label.font == null || label.font != table.listFontNames)
+            // Fonts that serve no one language stay: the language list's, and the one other players' names are drawn in.
+            else if (label.font == null || label.font.LanguageIndex >= 0)
             {
                 bool bodyFamily = label.font != null && label.font.FamilyName == table.FontB(language)?.FamilyName;
                 label.font = bodyFamily ? table.FontB(language) : table.FontA(language);

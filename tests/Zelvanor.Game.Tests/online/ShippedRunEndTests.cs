@@ -104,7 +104,7 @@ public sealed class ShippedRunEndTests
     }
 
     [Fact]
-    public void After_a_run_with_a_rival_the_own_best_shows_in_the_languages_font_again()
+    public void A_rivals_name_keeps_its_font_through_a_language_change_and_after_the_run_the_own_best_takes_the_languages_font_again()
     {
         string ranking = "Ann;Null;300\n";
         var rig = new MainPageRig(server: call => call.Url.EndsWith("GetScoreCountryQX.php", StringComparison.Ordinal) ? ScriptedHttpAnswer.Text(ranking) : Server()(call));
@@ -117,6 +117,12 @@ public sealed class ShippedRunEndTests
         rig.StartRun();
         rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
         Assert.Equal(("ANN", outside.Font, false), (label.Name.text, label.Name.font, label.Name.richText));
+        // A language chosen mid-run (the pause box has the list) moves the page's labels, not the name's own font.
+        rig.Modules.indexLanguage = 3;
+        rig.Page.ChangeAllLanguage();
+        Assert.Same(outside.Font, label.Name.font);
+        rig.Modules.indexLanguage = 7;
+        rig.Page.ChangeAllLanguage();
 
         ranking = "null";
         rig.Page.ResetGame(false);
