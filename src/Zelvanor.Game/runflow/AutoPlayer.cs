@@ -78,6 +78,25 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
 
     // What shows on top decides: a card over everything, then the boxes of a run's end, the result page, the menu,
     // and last the run itself. What the bot presses may land on something over it; then nothing happens.
+    // An advert card is a canvas of its own at the scene's top: a look at the roots finds it, without walking the
+    // whole track under them every frame.
+    private AdvertCard? ShownCard()
+    {
+        if (SceneObject.Scene is not { } scene)
+        {
+            return null;
+        }
+        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf && roots[i].Name == AdvertCardBuilder.CardName)
+            {
+                return roots[i].GetComponent<AdvertCard>();
+            }
+        }
+        return null;
+    }
+
     private void Decide(UIBounds screen)
     {
         Modules record = modules;
@@ -94,7 +113,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         }
         lastStatus = record.statusGame;
 
-        if (SceneObject.Scene?.Find(AdvertCardBuilder.CardName)?.GetComponent<AdvertCard>() is { IsDestroyed: false } card
+        if (ShownCard() is { IsDestroyed: false } card
             && !card.rewarded && card.IsCloseOffered
             && card.buttonClose!.Find(BoxStyle.CloseButtonName) is { } close)
         {
