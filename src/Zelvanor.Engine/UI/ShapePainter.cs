@@ -7,6 +7,10 @@ public static class ShapePainter
 {
     private const int Samples = 4;
 
+    /// <summary>A square picture the renderer paints from <paramref name="shapes"/> the first time it draws it.</summary>
+    public static UISprite Sprite(string name, int size, UIColor field, IReadOnlyList<PictureShape> shapes) =>
+        new(name, size, size) { Painter = () => Paint(field, shapes, size, size) };
+
     /// <summary>
     /// The shapes painted in order over <paramref name="field"/> (which may be clear), as RGBA pixels in rows top to
     /// bottom, each pixel the average of 4×4 samples so that edges are smooth; a later shape covers an earlier one,

@@ -21,5 +21,5 @@ public static class DefaultAvatar
     ];
 
     public static UISprite Picture() =>
-        new("avatar-default", PictureSize, PictureSize) { Painter = () => ShapePainter.Paint(Field, Shapes, PictureSize, PictureSize) };
+        ShapePainter.Sprite("avatar-default", PictureSize, Field, Shapes);
 }

@@ -65,5 +65,5 @@ public static class CounterIcons
     public static UISprite Coin() => Icon("icon-coin", CoinShapes);
 
     private static UISprite Icon(string name, IReadOnlyList<PictureShape> shapes) =>
-        new(name, PictureSize, PictureSize) { Painter = () => ShapePainter.Paint(UIColor.Clear, shapes, PictureSize, PictureSize) };
+        ShapePainter.Sprite(name, PictureSize, UIColor.Clear, shapes);
 }
