@@ -24,6 +24,7 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
     private bool inverseDirty = true;
+    private int localVersion;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -31,6 +32,13 @@ public sealed class Transform
     }
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// Counts changes of the local position, rotation and scale and of the parent; a change of an ancestor does
+    /// not count here. Whoever keeps something computed from a chain of local values can tell it is still good
+    /// by comparing these counts instead of the matrices.
+    /// </summary>
+    internal int LocalVersion => localVersion;
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
@@ -40,6 +48,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
+            localVersion++;
             MarkDirty();
         }
     }
@@ -51,6 +60,7 @@ public sealed class Transform
         {
             localRotation = Quaternion.Normalize(value);
             localEulerValid = false;
+            localVersion++;
             MarkDirty();
         }
     }
@@ -72,6 +82,7 @@ public sealed class Transform
             localRotation = FromEulerDegrees(value);
             localEulerAngles = NormalizeAngles(value);
             localEulerValid = true;
+            localVersion++;
             MarkDirty();
         }
     }
@@ -82,6 +93,7 @@ public sealed class Transform
         set
         {
             localScale = value;
+            localVersion++;
             MarkDirty();
         }
     }
@@ -229,6 +241,7 @@ public sealed class Transform
     /// <summary>Marks this subtree dirty without the early exit, for a change of parent.</summary>
     internal void MarkDirtyForced()
     {
+        localVersion++;
         worldDirty = false;
         MarkDirty();
     }
