@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Logging;
 using Zelvanor.Desktop.Gallery;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Platform;
@@ -50,6 +51,8 @@ public sealed record LaunchOptions
     public bool FixedFrameTime { get; init; }
     /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
     public bool PrintSave { get; init; }
+    /// <summary>The least severe log lines written; Debug adds how long each piece of start-up work took.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
@@ -85,6 +88,8 @@ public sealed record LaunchOptions
         "                      print each label whose text does not fit its place, and exit 1 if there is one\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
+        "  --log-level LEVEL   Debug, Information (default), Warning or Error; Debug also logs how long\n" +
+        "                      each piece of start-up work took\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
         "                      what is stored, whether it verified, the value the game reads); no window\n" +
         "  --help              show this text\n";
@@ -124,6 +129,7 @@ public sealed record LaunchOptions
                 "--ads" => options with { StandInAdverts = true },
                 "--no-ads" => options with { NoAdverts = true },
                 "--debug" => options with { ShowDebug = true },
+                "--log-level" => options with { LogLevel = ParseLogLevel(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--print-save" => options with { PrintSave = true },
                 "--fit-check" => options with { FitCheck = true },
@@ -209,6 +215,11 @@ public sealed record LaunchOptions
         }
         throw new FormatException($"{name} takes a latitude (-90 to 90) and a longitude (-180 to 180) in degrees, such as 48.85,2.35, not '{value}'");
     }
+
+    private static LogLevel ParseLogLevel(string name, string value) =>
+        value is "Debug" or "Information" or "Warning" or "Error"
+            ? Enum.Parse<LogLevel>(value)
+            : throw new FormatException($"{name} takes Debug, Information, Warning or Error, not '{value}'");
 
     private static ulong ParseSeed(string name, string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n)

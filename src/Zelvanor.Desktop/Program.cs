@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTimeline startup = StartupTimeline.StartNow();
         LaunchOptions options;
         try
         {
@@ -37,10 +38,12 @@ public static class Program
 
         using var loggerFactory = LoggerFactory.Create(logging => logging
             .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
-            .SetMinimumLevel(LogLevel.Information)
+            .SetMinimumLevel(options.LogLevel)
             // The embedded server's framework logs each request's whole address, the player's position among them.
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning));
         var log = loggerFactory.CreateLogger("zelvanor");
+        startup.Log = log;
+        startup.Mark("program started");
 
         string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         var settings = new GameSettings
@@ -60,7 +63,11 @@ public static class Program
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        var game = new ZelvanorGame(settings, platform, seed);
+        ZelvanorGame game;
+        using (startup.Measure("the game and its loading scene"))
+        {
+            game = new ZelvanorGame(settings, platform, seed);
+        }
         // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
         // It starts before the first frame (a few hundred milliseconds at most), so no frame waits for it.
         EmbeddedScoreServer? embedded = null;
@@ -75,7 +82,7 @@ public static class Program
         }
         try
         {
-            return Play(game, options, log);
+            return Play(game, options, log, startup);
         }
         finally
         {
@@ -83,7 +90,7 @@ public static class Program
         }
     }
 
-    private static int Play(ZelvanorGame game, LaunchOptions options, ILogger log)
+    private static int Play(ZelvanorGame game, LaunchOptions options, ILogger log, StartupTimeline startup)
     {
         if (options.UiDemo)
         {
@@ -99,7 +106,7 @@ public static class Program
             game.Loop.LoadScene(BoxGallery.Build(box));
         }
 
-        int exitCode = options.Headless ? HeadlessHost.Run(game, options.Frames ?? int.MaxValue) : WindowHost.Run(game, options, log);
+        int exitCode = options.Headless ? HeadlessHost.Run(game, options.Frames ?? int.MaxValue) : WindowHost.Run(game, options, log, startup);
         foreach (string line in game.FaultLines)
         {
             Console.Error.WriteLine($"zelvanor: {line}");

@@ -25,12 +25,15 @@ internal static class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Run(ZelvanorGame game, LaunchOptions options, ILogger log)
+    public static int Run(ZelvanorGame game, LaunchOptions options, ILogger log, StartupTimeline startup)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it halves the frame rate of a full track (113 against 58 fps).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Zelvanor");
+        using (startup.Measure("opening the window"))
+        {
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Zelvanor");
+        }
         if (!Raylib.IsWindowReady())
         {
             log.LogError("could not open a window (is there a display? try xvfb-run -a, or --headless)");
@@ -39,11 +42,16 @@ internal static class WindowHost
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        startup.Mark("window shown");
         var display = new WindowDisplay(game.Platform.Display, options.TargetFps);
         display.Apply();
         // The sound device opens with the window; without one the game plays on in silence.
-        GameSounds sounds = GameSounds.Shared;
-        RaylibSoundOutput? audio = RaylibSoundOutput.Open(sounds.All, sounds.Looped, log);
+        RaylibSoundOutput? audio;
+        using (startup.Measure("opening the sound device"))
+        {
+            GameSounds sounds = GameSounds.Shared;
+            audio = RaylibSoundOutput.Open(sounds.All, sounds.Looped, log);
+        }
         game.Loop.SoundOutput = audio;
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
@@ -51,15 +59,20 @@ internal static class WindowHost
         AllLanguages table = game.Modules.allLanguages;
         // The table holds the loading scene's flags and fonts by now; the window paints and loads into them.
         var fonts = new FontLibrary(table, log);
-        var flags = new FlagTextures(table);
-        table.HandOverNameFont(fonts.ListFont);
-        table.HandOverOutsideFont(fonts.OutsideText);
-        fonts.LoadLanguage(game.Modules.indexLanguage);
-        fonts.CoverOutsideText();
+        FlagTextures flags;
+        using (startup.Measure("the fonts and flags"))
+        {
+            flags = new FlagTextures(table);
+            table.HandOverNameFont(fonts.ListFont);
+            table.HandOverOutsideFont(fonts.OutsideText);
+            fonts.LoadLanguage(game.Modules.indexLanguage);
+            fonts.CoverOutsideText();
+        }
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.AutoPlay);
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
+        var milestones = new StartupWatch(startup);
         int frame = 0;
         bool screenshotWritten = false;
         while (!game.HasQuit)
@@ -101,6 +114,7 @@ internal static class WindowHost
             }
             Raylib.EndDrawing();
             fitCheck?.AfterDraw(ui.Measurer, ui.Shaper);
+            milestones.AfterFrame(game);
             long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
             frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name, gameBytes, windowBytes, world);
             if (lastFrame)

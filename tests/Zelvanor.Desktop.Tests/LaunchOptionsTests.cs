@@ -11,7 +11,7 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
                 "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
-                "--no-ads", "--debug", "--fixed-frame-time"]);
+                "--no-ads", "--debug", "--fixed-frame-time", "--log-level", "Debug"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -25,6 +25,7 @@ public class LaunchOptionsTests
         Assert.True(options.NoAdverts);
         Assert.True(options.ShowDebug);
         Assert.True(options.FixedFrameTime);
+        Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, options.LogLevel);
     }
 
     [Fact]
@@ -90,6 +91,8 @@ public class LaunchOptionsTests
     [InlineData("--position", "NaN,0")]
     [InlineData("--position", "1e3,0")]
     [InlineData("--ads", "--no-ads")]
+    [InlineData("--log-level", "Trace")]
+    [InlineData("--log-level", "debug")]
     [InlineData("--fit-check", "--headless")]
     [InlineData("--fit-check", "--gallery", "pause")]
     [InlineData("--gallery", "shop")]

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+
+namespace Zelvanor.Desktop;
+
+/// <summary>
+/// Times the program's start in seconds since its process started (the runtime's own start included): each
+/// milestone once, at information level, and the spans of start-up work at debug level. Made on the first line of
+/// <see cref="Program.Main"/>; the log joins once it exists.
+/// </summary>
+internal sealed class StartupTimeline
+{
+    private readonly Stopwatch sinceMain = Stopwatch.StartNew();
+    private readonly double mainAt;
+    private readonly HashSet<string> marked = new(StringComparer.Ordinal);
+
+    private StartupTimeline(double mainAt)
+    {
+        this.mainAt = mainAt;
+    }
+
+    /// <summary>Seconds from the process's start to the first line of the program.</summary>
+    public double MainAt => mainAt;
+
+    public ILogger? Log { get; set; }
+
+    /// <summary>Starts the timeline now, reading how long the process had run before.</summary>
+    public static StartupTimeline StartNow()
+    {
+        double before;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            before = Math.Max(0.0, (DateTime.Now - self.StartTime).TotalSeconds);
+        }
+        catch (Exception error) when (error is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            before = 0.0;
+        }
+        return new StartupTimeline(before);
+    }
+
+    /// <summary>Seconds since the process started.</summary>
+    public double Now => mainAt + sinceMain.Elapsed.TotalSeconds;
+
+    /// <summary>Logs <paramref name="milestone"/> with the time since the process started, the first time only.</summary>
+    public void Mark(string milestone)
+    {
+        if (marked.Add(milestone))
+        {
+            Log?.LogInformation("start-up: {Milestone} at {Seconds:F3} s", milestone, Now);
+        }
+    }
+
+    /// <summary>Times a piece of start-up work; the debug log says how long it took when the result is disposed.</summary>
+    public Span Measure(string work) => new(this, work, Now);
+
+    public readonly struct Span(StartupTimeline timeline, string work, double start) : IDisposable
+    {
+        public void Dispose() => timeline.Log?.LogDebug("start-up: {Work} took {Milliseconds:F1} ms", work, (timeline.Now - start) * 1000.0);
+    }
+}
