@@ -92,6 +92,43 @@ public sealed class PhysicsRegressionTests
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.51f);
     }
 
+    [Fact]
+    public void A_tilted_box_running_into_a_runner_locked_in_z_lifts_it_no_faster_than_the_box_climbs()
+    {
+        // A ramp like the track's (a thin box tilted up by about 29 degrees) comes at the runner at 26 units a
+        // second; where its turned lower end first cuts the runner's front differs with where between two steps it
+        // arrives, and at some of those places the contact's normal lies a hair off z.
+        const float Speed = 26.25f;
+        const float Slope = 0.24878111f;
+        float climb = Speed * MathF.Tan(2f * MathF.Asin(Slope));
+        const int Arrivals = 200;
+        var launches = new List<string>();
+        for (int arrival = 0; arrival < Arrivals; arrival++)
+        {
+            var s = new PhysicsScene();
+            SceneObject segment = s.Segment("Segment", 0f, 60f);
+            BoxCollider ramp = s.Box("Ramp", new Vector3(0f, 2.4871352f, 25.2063017f + (arrival * Speed * PhysicsScene.Step / Arrivals)), Vector3.One, RenderLayers.Barrier, segment);
+            ramp.Transform.LocalScale = new Vector3(3.4f, 0.6f, 11.412712f);
+            ramp.Transform.LocalRotation = new Quaternion(-Slope, 0f, 0f, MathF.Sqrt(1f - (Slope * Slope)));
+            RigidBody runner = s.Runner(new Vector3(0f, -0.01f, 0f));
+            Transform box = runner.SceneObject.GetChild(0).Transform;
+            box.LocalPosition = new Vector3(0f, 1.7f, 0f);
+            box.LocalScale = new Vector3(1.4f, 3.4f, 1.2f);
+            float fastest = 0f;
+            for (int step = 0; step < 80; step++)
+            {
+                segment.Transform.Position += new Vector3(0f, 0f, -Speed * PhysicsScene.Step);
+                s.Advance();
+                fastest = MathF.Max(fastest, runner.Velocity.Length());
+            }
+            if (!(fastest <= climb * 1.01f))
+            {
+                launches.Add($"arrival {arrival}: {fastest} units a second");
+            }
+        }
+        Assert.True(launches.Count == 0, $"the box climbs at {climb:F2} units a second, but the runner went\n" + string.Join("\n", launches));
+    }
+
     /// <summary>A runner on a sliding track with lane changes, pushes, falling crates and obstacles; returns every position's bits.</summary>
     private static int[] Play()
     {
