@@ -18,7 +18,7 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
     public const float OutOfBoundsHeight = -50f;
     public const float OutOfBoundsSide = 10f;
     private const float PushAfterAction = 7.0f;
-    private const float PushRoll = 20.0f;
+    internal const float PushRoll = 20.0f;
     private const float NearGroundHeight = 5.5f;
     private const float CeilingMargin = 3.6f;
     private const float ObstacleCollectRadius = 15.0f;
