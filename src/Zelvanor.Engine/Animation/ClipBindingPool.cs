@@ -1,40 +1,49 @@
 namespace Zelvanor.Engine.Animation;
 
 /// <summary>
-/// Bindings of destroyed clip players, kept by clip for the next player that plays it. A runner made again for
-/// each run then binds its clips to its own parts without allocating: what a binding holds for a clip (its paths
-/// and curves) is the same for every player, and only the objects are looked up again.
+/// The bindings of destroyed clip players, each player's set kept whole for the next player that plays one of its
+/// clips. A runner made again for each run then takes over every clip the last one bound, and the map that finds
+/// them, without allocating: what a binding holds for a clip (its paths and curves) is the same for every player,
+/// and only the objects are looked up again.
 /// </summary>
 internal sealed class ClipBindingPool
 {
-    private readonly Dictionary<AnimationClip, Stack<ClipBinding>> free = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Dictionary<AnimationClip, ClipBinding>> sets = [];
 
-    /// <summary>A kept binding of <paramref name="clip"/> bound to <paramref name="owner"/>'s objects, or null when none is kept.</summary>
-    public ClipBinding? Take(AnimationClip clip, SceneObject owner)
+    /// <summary>
+    /// A kept set of bindings that has one for <paramref name="clip"/>, all of them bound to
+    /// <paramref name="owner"/>'s objects (those of clips changed since are dropped), or null when no kept set has
+    /// one.
+    /// </summary>
+    public Dictionary<AnimationClip, ClipBinding>? Take(AnimationClip clip, SceneObject owner)
     {
-        if (!free.TryGetValue(clip, out Stack<ClipBinding>? kept))
+        for (int i = sets.Count - 1; i >= 0; i--)
         {
-            return null;
-        }
-        while (kept.TryPop(out ClipBinding? binding))
-        {
-            // A clip given more tracks since the binding was made needs a new one.
-            if (binding.Rebind(owner))
+            Dictionary<AnimationClip, ClipBinding> set = sets[i];
+            if (!set.ContainsKey(clip))
             {
-                return binding;
+                continue;
             }
+            sets.RemoveAt(i);
+            foreach (KeyValuePair<AnimationClip, ClipBinding> entry in set)
+            {
+                // A clip given more tracks since its binding was made needs a new one.
+                if (!entry.Value.Rebind(owner))
+                {
+                    set.Remove(entry.Key);
+                }
+            }
+            return set;
         }
         return null;
     }
 
-    public void Give(ClipBinding binding)
+    public void Give(Dictionary<AnimationClip, ClipBinding> set)
     {
-        binding.Release();
-        if (!free.TryGetValue(binding.Clip, out Stack<ClipBinding>? kept))
+        foreach (ClipBinding binding in set.Values)
         {
-            kept = new Stack<ClipBinding>();
-            free.Add(binding.Clip, kept);
+            binding.Release();
         }
-        kept.Push(binding);
+        sets.Add(set);
     }
 }

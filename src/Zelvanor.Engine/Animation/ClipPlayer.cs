@@ -12,7 +12,8 @@ namespace Zelvanor.Engine.Animation;
 /// one of them reads the same "is a clip playing" for the frame whatever order they run in; the pose drawn is the
 /// one of this frame's time. On the game's clock (<see cref="updateMode"/>) a time scale of 0 freezes it. Each clip
 /// is bound to its objects the first time this player plays it, so a playing clip costs no allocation; a destroyed
-/// player leaves its bindings to the next one that plays the same clips.
+/// player leaves its bindings to the next one that plays the same clips, which takes them all over at its first
+/// play.
 /// </para>
 /// </summary>
 public sealed class ClipPlayer : Component
@@ -25,7 +26,8 @@ public sealed class ClipPlayer : Component
     /// </summary>
     public float fadeSeconds;
 
-    private Dictionary<AnimationClip, ClipBinding> bindings = new(ReferenceEqualityComparer.Instance);
+    // Made or taken over at the first play.
+    private Dictionary<AnimationClip, ClipBinding>? bindings;
     private ClipBinding? binding;
     private float time;
     private float speed = 1f;
@@ -72,9 +74,11 @@ public sealed class ClipPlayer : Component
         {
             throw new ArgumentOutOfRangeException(nameof(startTime), startTime, "A clip starts at a finite time from 0 on.");
         }
+        bindings ??= SceneObject.Scene?.GameLoop?.ClipBindings.Take(clip, SceneObject)
+            ?? new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
         if (!bindings.TryGetValue(clip, out ClipBinding? bound))
         {
-            bound = SceneObject.Scene?.GameLoop?.ClipBindings.Take(clip, SceneObject) ?? new ClipBinding(clip, SceneObject);
+            bound = new ClipBinding(clip, SceneObject);
             bindings.Add(clip, bound);
         }
         bool blend = fadeSeconds > 0f && binding != null;
@@ -125,21 +129,18 @@ public sealed class ClipPlayer : Component
     protected override void OnDestroy()
     {
         // The next player of these clips (the runner of the next run) takes the bindings over.
-        if (SceneObject.Scene?.GameLoop is { } loop)
+        if (bindings != null && SceneObject.Scene?.GameLoop is { } loop)
         {
-            foreach (ClipBinding bound in bindings.Values)
-            {
-                loop.ClipBindings.Give(bound);
-            }
+            loop.ClipBindings.Give(bindings);
         }
-        bindings.Clear();
+        bindings = null;
         binding = null;
     }
 
     protected override void ResetAfterCopy()
     {
         // Bindings point at the template's objects; the copy binds its own the first time it plays.
-        bindings = new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
+        bindings = null;
         binding = null;
         playing = false;
         time = 0f;

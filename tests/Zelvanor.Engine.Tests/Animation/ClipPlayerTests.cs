@@ -67,6 +67,38 @@ public sealed class ClipPlayerTests
         Assert.Equal(firstHipHeld, firstHip.LocalPosition.Y);
     }
 
+    [Fact]
+    public void A_leg_made_again_plays_every_clip_the_old_one_played_without_allocating()
+    {
+        var game = new TestGame();
+        AnimationClip stride = Stride();
+        AnimationClip kneel = new AnimationClip("Kneel", 1f)
+            .AddTrack(AnimatedProperty.LocalEulerX, AnimationCurve.Between(-30f, -30f, 1f), "Hip/Knee");
+        AnimationClip hop = new AnimationClip("Hop", 1f)
+            .AddTrack(AnimatedProperty.LocalPositionY, AnimationCurve.Between(0f, 2f, 1f), "Hip");
+        AnimationClip[] clips = [stride, kneel, hop];
+        (ClipPlayer first, _, _) = Leg(game);
+        foreach (AnimationClip clip in clips)
+        {
+            first.Play(clip, 1f, loop: false);
+        }
+        game.Scene.Destroy(first.SceneObject);
+        game.Run();
+        (ClipPlayer second, Transform hip, Transform knee) = Leg(game);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (AnimationClip clip in clips)
+        {
+            second.Play(clip, 1f, loop: false, startTime: 0.5f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        second.Play(kneel, 1f, loop: false);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1f, hip.LocalPosition.Y, 4);
+        Assert.Equal(330f, knee.LocalEulerAngles.X, 3);
+    }
+
     [Theory]
     // speed, loop, start time, seconds run → clip time, still playing
     [InlineData(1f, true, 0f, 1.25f, 0.25f, true)]
