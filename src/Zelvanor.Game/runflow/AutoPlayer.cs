@@ -49,6 +49,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
     private const float SwipeSpotsApart = 40f;
 
     private readonly List<BoxCollider> colliders = [];
+    private readonly List<SolidBox> found = [];
     // Per segment, its solid boxes that belong to an obstacle, active or not, in the depth-first order the tree
     // holds them; a segment's tree never changes once the pool built it.
     private readonly Dictionary<SceneObject, SolidBox[]> solids = [];
@@ -346,7 +347,6 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         if (!solids.TryGetValue(segment, out SolidBox[]? boxes))
         {
             segment.GetComponentsInChildren(colliders, includeInactive: true);
-            var found = new List<SolidBox>();
             foreach (BoxCollider collider in colliders)
             {
                 if (collider.SceneObject.GetComponent<BarrierInformation>() is { } barrier)
@@ -356,6 +356,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
             }
             colliders.Clear();
             boxes = [.. found];
+            found.Clear();
             solids.Add(segment, boxes);
         }
         return boxes;

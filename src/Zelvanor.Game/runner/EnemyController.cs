@@ -43,6 +43,9 @@ public sealed class EnemyController : GameBehaviour
         overGame = false;
         stepHero.Clear();
         aniHero.Clear();
+        // The replay holds up to the delay's steps: room for them now keeps the steps of play from growing the lists.
+        stepHero.EnsureCapacity(timeDelayFollow);
+        aniHero.EnsureCapacity(timeDelayFollow);
         SetNearFarPoint(true);
         myHero = modules.mainCharacter?.GetComponent<HeroController>();
         if (myHero != null)
