@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Platform;
@@ -25,13 +26,16 @@ public static class AvatarDownload
     /// <summary>The shown part of a picture: its lower-left corner, at most this many pixels a side.</summary>
     public const int SpriteSide = 128;
 
+    /// <summary>Whether <see cref="Fetch"/> would ask for the picture at all: pictures can be shown and the address is one to fetch.</summary>
+    public static bool IsFetchable([NotNullWhen(true)] IPictureDecoder? decoder, string? url) => decoder is not null && WebAddress.TryParse(url, out _);
+
     /// <summary>Fetches the picture at <paramref name="url"/> and hands its sprite to <paramref name="show"/>; yield it from a task.</summary>
     /// <param name="scoreServer">The score server's address, the one host inside the player's network a picture may come from.</param>
     public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Uri? scoreServer, Action<UISprite> show)
     {
         ArgumentNullException.ThrowIfNull(http);
         ArgumentNullException.ThrowIfNull(show);
-        if (decoder is null || !WebAddress.TryParse(url, out _))
+        if (!IsFetchable(decoder, url))
         {
             yield break;
         }

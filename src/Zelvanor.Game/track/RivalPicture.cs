@@ -34,7 +34,8 @@ public sealed class RivalPicture : GameBehaviour
             placeholderKept = true;
         }
         avatar.sprite = placeholder;
-        if (!SceneObject.ActiveInHierarchy)
+        // A rival without a picture of their own (or a game that shows none) starts no task at all.
+        if (!SceneObject.ActiveInHierarchy || !AvatarDownload.IsFetchable(modules.platform.Pictures, url))
         {
             return;
         }
