@@ -3,12 +3,16 @@ using Zelvanor.Engine.Rendering;
 
 namespace Zelvanor.Desktop.Rendering;
 
-/// <summary>The uploaded meshes of one static group's batch.</summary>
-internal sealed class GroupMeshes(StaticGroup group)
+/// <summary>
+/// The uploaded meshes of one static group's batch. The merged meshes are built in <paramref name="scratch"/>,
+/// shared by every group, since the upload copies them.
+/// </summary>
+internal sealed class GroupMeshes(StaticGroup group, List<MeshData> scratch)
 {
-    private readonly List<Mesh> meshes = [];
+    // A segment's batch is nearly always one mesh.
+    private readonly List<Mesh> meshes = new(1);
 
-    public StaticBatch Batch { get; } = new(group);
+    public StaticBatch Batch { get; } = new(group, scratch);
 
     public IReadOnlyList<Mesh> Meshes => meshes;
 

@@ -12,7 +12,9 @@ namespace Zelvanor.Desktop.Rendering;
 /// <see cref="ModelView"/> seen from "MainCamera" (or from behind lane 0 when there is none), lit, bent and fogged
 /// by one shader. The static views of each <see cref="StaticGroup"/> are merged once into a batch drawn with the
 /// group's matrix; everything else is one draw call with its own matrix. It only reads the scene, and a frame
-/// allocates nothing once every group's batch is built.
+/// allocates nothing once every group's batch is built. The merge buffers are shared by all groups (the upload
+/// copies them), so a group seen for the first time allocates only its own record once they have grown to the
+/// largest group.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -28,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     };
 
     private readonly Dictionary<StaticGroup, GroupMeshes> groups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshData> mergeScratch = [];
     private readonly Dictionary<MeshData, Mesh> customMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh[] unitMeshes = new Mesh[(int)MeshKind.Custom];
     private readonly List<StaticGroup> gone = [];
@@ -177,7 +180,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!groups.TryGetValue(group, out GroupMeshes? meshes))
         {
-            meshes = new GroupMeshes(group);
+            meshes = new GroupMeshes(group, mergeScratch);
             groups.Add(group, meshes);
         }
         long start = Stopwatch.GetTimestamp();

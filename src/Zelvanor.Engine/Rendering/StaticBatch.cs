@@ -6,13 +6,18 @@ namespace Zelvanor.Engine.Rendering;
 /// </summary>
 public sealed class StaticBatch
 {
-    private readonly List<MeshData> chunks = [];
+    private readonly List<MeshData> chunks;
     private int builtVersion = -1;
 
-    public StaticBatch(StaticGroup group)
+    /// <param name="chunks">
+    /// Where the merged meshes are built: by default the batch's own; a renderer that copies them away right after
+    /// each build passes one list to all its batches, so a new group's build reuses the room an earlier one grew.
+    /// </param>
+    public StaticBatch(StaticGroup group, List<MeshData>? chunks = null)
     {
         ArgumentNullException.ThrowIfNull(group);
         Group = group;
+        this.chunks = chunks ?? [];
     }
 
     public StaticGroup Group { get; }

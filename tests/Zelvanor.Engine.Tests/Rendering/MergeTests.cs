@@ -146,6 +146,35 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void Batches_sharing_their_chunks_each_build_their_own_group_and_a_later_one_of_no_greater_size_allocates_nothing()
+    {
+        var scene = new Scene("S");
+        StaticGroup Segment(float x, int pieces)
+        {
+            SceneObject segment = scene.CreateObject("Segment");
+            for (int i = 0; i < pieces; i++)
+            {
+                AddView(scene, segment, new Vector3(x, 0f, i), isStatic: true);
+            }
+            return segment.AddComponent<StaticGroup>();
+        }
+        var shared = new List<MeshData>();
+        var first = new StaticBatch(Segment(-5f, 6), shared);
+        var second = new StaticBatch(Segment(5f, 4), shared);
+
+        first.Refresh();
+        Assert.Equal(-5f, first.Chunks[0].Positions.Average(p => p.X), 4);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        second.Refresh();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, second.ChunkCount);
+        Assert.Equal(4 * MeshBuilder.Unit(MeshKind.Box).VertexCount, second.Chunks[0].VertexCount);
+        Assert.Equal(5f, second.Chunks[0].Positions.Average(p => p.X), 4);
+    }
+
+    [Fact]
     public void A_copied_segment_starts_its_own_batch_history()
     {
         var scene = new Scene("S");
