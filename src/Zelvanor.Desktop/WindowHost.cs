@@ -116,7 +116,7 @@ internal static class WindowHost
             fitCheck?.AfterDraw(ui.Measurer, ui.Shaper);
             milestones.AfterFrame(game);
             long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
-            frameTimes.Tick(Raylib.GetTime(), game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name, gameBytes, windowBytes, world);
+            frameTimes.Tick(Raylib.GetTime(), IsMeasured(game, options), gameBytes, windowBytes, world);
             if (lastFrame)
             {
                 break;
@@ -140,6 +140,11 @@ internal static class WindowHost
         }
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
     }
+
+    // The track demo measures every frame of the track; the bot's figures are those of its runs in play.
+    private static bool IsMeasured(ZelvanorGame game, LaunchOptions options) =>
+        game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name
+        && (!options.AutoPlay || game.Modules.statusGame == StatusGame.play);
 
     private static void Draw(ZelvanorGame game, UIRenderer ui, SceneRenderer world)
     {

@@ -3,10 +3,12 @@ using Microsoft.Extensions.Logging;
 namespace Zelvanor.Desktop.Rendering;
 
 /// <summary>
-/// Measures a track demo: the time from one presented frame to the next, only while the track is on screen and
-/// after a warm-up there that leaves out the first batch uploads. Reports the mean, the median and the worst 1 %
-/// of those frames, the batches built meanwhile and what the frames that built one took, and the managed memory
-/// allocated a frame by the game and by the window (input, drawing, presenting).
+/// Measures a track demo or a bot's play: the time from one presented frame to the next, only while the track is
+/// on screen (for the bot: while a run is in play) and after a warm-up there that leaves out the first batch
+/// uploads. A frame that follows one not counted starts a new stretch and is not counted itself, so the time
+/// between stretches counts nowhere. Reports the mean, the median and the worst 1 % of those frames, the batches
+/// built meanwhile and what the frames that built one took, and the managed memory allocated a frame (on average
+/// and at most) by the game and by the window (input, drawing, presenting).
 /// </summary>
 internal sealed class FrameTimer(bool enabled)
 {
@@ -17,8 +19,11 @@ internal sealed class FrameTimer(bool enabled)
     private int warmUp;
     private int counted;
     private double previous;
+    private bool counting;
     private long gameBytes;
     private long windowBytes;
+    private long gameMost;
+    private long windowMost;
     private int buildsAtStart;
     private double buildSecondsAtStart;
     private long buildBytesAtStart;
@@ -34,6 +39,7 @@ internal sealed class FrameTimer(bool enabled)
     {
         if (!enabled || !onTrack || counted == durations.Length)
         {
+            counting = false;
             return;
         }
         if (warmUp < WarmUpFrames)
@@ -43,6 +49,12 @@ internal sealed class FrameTimer(bool enabled)
             buildsAtStart = buildsSeen = world.BatchBuilds;
             buildSecondsAtStart = world.BatchBuildSeconds;
             buildBytesAtStart = world.BatchBuildBytes;
+            return;
+        }
+        if (!counting)
+        {
+            counting = true;
+            previous = now;
             return;
         }
         durations[counted++] = now - previous;
@@ -55,6 +67,8 @@ internal sealed class FrameTimer(bool enabled)
         previous = now;
         gameBytes += gameFrameBytes;
         windowBytes += windowFrameBytes;
+        gameMost = Math.Max(gameMost, gameFrameBytes);
+        windowMost = Math.Max(windowMost, windowFrameBytes);
     }
 
     public void Report(ILogger log, SceneRenderer world)
@@ -80,8 +94,8 @@ internal sealed class FrameTimer(bool enabled)
             "track frames: {Frames} over {Seconds:F1} s, mean {Mean:F2} ms ({Fps:F0} fps), median {Median:F2} ms, worst 1 % {Worst:F2} ms, slowest {Slowest:F2} ms",
             counted, total, mean * 1000.0, 1.0 / mean, median * 1000.0, worst * 1000.0, sorted[^1] * 1000.0);
         log.LogInformation(
-            "{DrawCalls} draw calls a frame, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F0}, window {WindowBytes:F0} (batch builds {BuildBytes:F0})",
+            "{DrawCalls} draw calls a frame, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F1} ({GameMost} at most), window {WindowBytes:F1} ({WindowMost} at most; batch builds {BuildBytes:F1})",
             world.DrawCalls, builds, buildMs, buildFrames, buildFrames == 0 ? 0 : buildFrameSeconds / buildFrames * 1000.0,
-            gameBytes / (double)counted, windowBytes / (double)counted, (world.BatchBuildBytes - buildBytesAtStart) / (double)counted);
+            gameBytes / (double)counted, gameMost, windowBytes / (double)counted, windowMost, (world.BatchBuildBytes - buildBytesAtStart) / (double)counted);
     }
 }
