@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
+using System.Runtime.CompilerServices;
 using Zelvanor.Game;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
@@ -9,9 +11,12 @@ namespace Zelvanor.Bench;
 
 /// <summary>
 /// <c>--autoplay-speed [--seconds 300]</c>: the whole game played headless by the bot on this thread — menu,
-/// intro, runs, crashes, revives with keys, the result page and the next run. It prints simulated seconds per
-/// wall second, how many runs the bot played and how long they lasted, and the bytes allocated per frame while
-/// a run is in play, and how long start-up took (loading, the menu, the first run's set-up) apart from the rest. With <c>--events</c> it also prints each change of the game's phase with its frame.
+/// intro, runs, crashes, revives with keys, the result page and the next run. It prints the runtime settings it
+/// ran with; simulated seconds per wall second over the whole game, building it included; how long start-up took
+/// (the runtime up to the benchmark, then building the game, loading, the menu and the first run's set-up); the
+/// warm-up apart from the steady state (<see cref="FrameTimeProfile"/>); how many runs the bot played and how long
+/// they lasted; and the bytes allocated per frame while a run is in play. With <c>--events</c> it also prints each
+/// change of the game's phase with its frame.
 /// </summary>
 internal static class AutoPlaySpeedRun
 {
@@ -22,6 +27,10 @@ internal static class AutoPlaySpeedRun
         int at = Array.IndexOf(args, "--seconds");
         int seconds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 300;
         bool events = args.Contains("--events");
+        TimeSpan runtimeStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Console.WriteLine(RuntimeSettings.Describe());
+        TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        long started = Stopwatch.GetTimestamp();
         var game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
         {
             Store = new MemoryPreferenceStore(),
@@ -30,7 +39,9 @@ internal static class AutoPlaySpeedRun
             Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         }, seed: 7);
         game.Modules.totalKey = 3;
+        TimeSpan built = Stopwatch.GetElapsedTime(started);
         int frames = seconds * 60;
+        var profile = new FrameTimeProfile(frames);
         int playFrames = 0;
         long playBytes = 0, playMost = 0, playTicks = 0;
         float longest = 0f, runStart = 0f;
@@ -38,14 +49,15 @@ internal static class AutoPlaySpeedRun
         StatusGame last = StatusGame.menu;
         TimeSpan firstPlay = TimeSpan.Zero;
         int firstPlayFrame = -1;
-        var wall = Stopwatch.StartNew();
+        long firstPlayJitted = 0;
         for (int frame = 0; frame < frames; frame++)
         {
             bool playing = game.Modules.statusGame == StatusGame.play;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
+            long frameStart = Stopwatch.GetTimestamp();
             game.RunFrame(HeadlessHost.FrameSeconds);
-            long took = Stopwatch.GetTimestamp() - started;
+            long frameEnd = Stopwatch.GetTimestamp();
+            long took = frameEnd - frameStart;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             StatusGame now = game.Modules.statusGame;
             if (playing && now == StatusGame.play)
@@ -54,11 +66,13 @@ internal static class AutoPlaySpeedRun
                 playTicks += took;
                 playBytes += bytes;
                 playMost = Math.Max(playMost, bytes);
+                profile.Add(took, frameEnd, frame);
             }
             if (now == StatusGame.play && firstPlayFrame < 0)
             {
                 firstPlayFrame = frame + 1;
-                firstPlay = wall.Elapsed;
+                firstPlay = Stopwatch.GetElapsedTime(started);
+                firstPlayJitted = JitInfo.GetCompiledMethodCount();
             }
             if (now == StatusGame.play && last is StatusGame.start)
             {
@@ -85,20 +99,27 @@ internal static class AutoPlaySpeedRun
                 return 1;
             }
         }
-        wall.Stop();
-        double wallSeconds = wall.Elapsed.TotalSeconds;
+        long finished = Stopwatch.GetTimestamp();
+        TimeSpan wall = Stopwatch.GetElapsedTime(started, finished);
+        double wallSeconds = wall.TotalSeconds;
         int runs = game.Loop.ActiveScene?.Find("MainCamera")?.GetComponent<AutoPlayer>()?.Runs ?? 0;
-        Console.WriteLine($"{seconds} simulated s in {wallSeconds:F2} wall s: {seconds / wallSeconds:F0}x real time ({wall.Elapsed.TotalMicroseconds / frames:F1} us a frame, loading included)");
-        if (firstPlayFrame > 0)
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+        Console.WriteLine($"{seconds} simulated s in {wallSeconds:F2} wall s: {seconds / wallSeconds:F0}x real time ({wall.TotalMicroseconds / frames:F1} us a frame, building the game and loading included)");
+        if (RuntimeFeature.IsDynamicCodeSupported)
         {
-            double after = (wall.Elapsed - firstPlay).TotalSeconds;
-            double simulated = (frames - firstPlayFrame) / 60.0;
-            Console.WriteLine($"start-up to the first frame of play: {firstPlay.TotalSeconds:F2} wall s ({firstPlayFrame} frames); from there on {simulated / after:F0}x real time ({after * 1e6 / Math.Max(1, frames - firstPlayFrame):F1} us a frame)");
+            Console.WriteLine($"JIT: {JitInfo.GetCompiledMethodCount()} method bodies compiled, {JitInfo.GetCompilationTime().TotalSeconds:F2} s compiling, {firstPlayJitted} of them by the first frame of play");
+        }
+        Console.WriteLine($"CPU time of the process meanwhile (the runtime's own threads, such as the JIT's, included): {cpu.TotalSeconds:F2} s, {seconds / cpu.TotalSeconds:F0}x real time");
+        Console.WriteLine($"start-up: the runtime up to the benchmark {runtimeStart.TotalSeconds:F2} s, building the game {built.TotalSeconds:F2} s"
+            + (firstPlayFrame > 0 ? $", to the first frame of play {firstPlay.TotalSeconds:F2} s ({firstPlayFrame} frames)" : ", no frame of play"));
+        foreach (string line in profile.Describe(started, finished, frames))
+        {
+            Console.WriteLine(line);
         }
         Console.WriteLine($"{runs} runs started, {runsEnded} back to the menu, longest stretch of play {longest:F1} s, best score {game.Modules.totalScore:F0}");
         Console.WriteLine($"during play: {(double)playBytes / Math.Max(1, playFrames):F1} bytes a frame on average, {playMost} at most, over {playFrames} frames");
         double playMicros = playTicks * 1e6 / Stopwatch.Frequency;
-        double otherMicros = (wall.Elapsed.TotalMicroseconds - playMicros) / Math.Max(1, frames - playFrames);
+        double otherMicros = (wall.TotalMicroseconds - built.TotalMicroseconds - playMicros) / Math.Max(1, frames - playFrames);
         Console.WriteLine($"a frame of play took {playMicros / Math.Max(1, playFrames):F1} us on average, any other frame (loading, menu, crash, offer, count-down, results) {otherMicros:F1} us");
         return 0;
     }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Reflection.PortableExecutable;
+using System.Runtime;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Zelvanor.Bench;
+
+/// <summary>
+/// The runtime settings a measurement ran with, read from the running process: how the code was compiled
+/// (tiered JIT, ahead-of-time images, native AOT), the tiering knobs as the runtime sees them (an environment
+/// variable wins over the project's runtimeconfig), the garbage collector and the cores the process may use.
+/// </summary>
+internal static class RuntimeSettings
+{
+    public static string Describe()
+    {
+        var lines = new List<string>
+        {
+            $"runtime: {RuntimeInformation.FrameworkDescription}, {RuntimeInformation.ProcessArchitecture}, {CodeKind()}",
+        };
+        if (RuntimeFeature.IsDynamicCodeSupported)
+        {
+            lines.Add("tiering: " + string.Join(", ",
+                Knob("TieredCompilation", "System.Runtime.TieredCompilation", "on", "tiered compilation"),
+                Knob("TieredPGO", "System.Runtime.TieredPGO", "on", "PGO"),
+                Knob("TC_QuickJit", "System.Runtime.TieredCompilation.QuickJit", "on", "quick JIT"),
+                Knob("TC_QuickJitForLoops", "System.Runtime.TieredCompilation.QuickJitForLoops", "on", "quick JIT for loops"),
+                Knob("TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs", "100", "call-counting delay (ms)", isSwitch: false),
+                Knob("ReadyToRun", "System.Runtime.ReadyToRun", "on", "ReadyToRun code used")));
+        }
+        string gc = GCSettings.IsServerGC ? "server" : "workstation";
+        bool concurrent = AppContext.GetData("System.GC.Concurrent") is not string c || !c.Equals("false", StringComparison.OrdinalIgnoreCase);
+        lines.Add($"GC: {gc}, {(concurrent ? "concurrent" : "not concurrent")}, latency {GCSettings.LatencyMode}; cores: {Affinity()} ({Environment.ProcessorCount} usable)");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>Native AOT, or the JIT with or without ahead-of-time (ReadyToRun) code in the game's assemblies.</summary>
+    private static string CodeKind()
+    {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return "native AOT";
+        }
+        string[] names = ["Zelvanor.Engine", "Zelvanor.Game", "Zelvanor.Bench"];
+        var precompiled = names.Where(name => IsReadyToRun(Assembly.Load(name))).ToList();
+        return precompiled.Count == 0
+            ? "JIT only (no ReadyToRun code in the game's assemblies)"
+            : $"JIT with ReadyToRun code in {string.Join(", ", precompiled)}";
+    }
+
+    private static bool IsReadyToRun(Assembly assembly)
+    {
+        string path = assembly.Location;
+        if (path.Length == 0 || !File.Exists(path))
+        {
+            return false;
+        }
+        using var reader = new PEReader(File.OpenRead(path));
+        return reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+    }
+
+    /// <summary>"name value" for a runtime knob: the environment (DOTNET_ or COMPlus_) first, then the runtimeconfig.</summary>
+    private static string Knob(string environmentName, string configName, string runtimeDefault, string label, bool isSwitch = true)
+    {
+        string? fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_" + environmentName)
+            ?? Environment.GetEnvironmentVariable("COMPlus_" + environmentName);
+        if (fromEnvironment != null)
+        {
+            return $"{label} {Shown(fromEnvironment, isSwitch)} (environment)";
+        }
+        return AppContext.GetData(configName) is { } configured
+            ? $"{label} {Shown(configured.ToString()!, isSwitch)} (runtimeconfig)"
+            : $"{label} {runtimeDefault} (default)";
+    }
+
+    private static string Shown(string value, bool isSwitch) => !isSwitch ? value : value.ToUpperInvariant() switch
+    {
+        "1" or "TRUE" => "on",
+        "0" or "FALSE" => "off",
+        _ => value,
+    };
+
+    private static string Affinity()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+        {
+            return "not known here";
+        }
+        long mask = (long)Process.GetCurrentProcess().ProcessorAffinity;
+        var cores = Enumerable.Range(0, 64).Where(core => (mask & (1L << core)) != 0).ToList();
+        return cores.Count == 1 ? $"pinned to core {cores[0]}" : $"cores {string.Join(",", cores)}";
+    }
+}
