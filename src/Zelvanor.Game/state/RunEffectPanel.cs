@@ -7,7 +7,8 @@ namespace Zelvanor.Game.State;
 /// <summary>
 /// The full-screen transition panel between scenes. Created with <see cref="startOpen"/>, it plays its opening
 /// (the cover fades away, "TriOpen") and removes itself after <see cref="timeRun"/>; <see cref="CallClose"/>
-/// covers the screen again ("TriClose"), as a scene ends.
+/// covers the screen again ("TriClose"), as a scene ends. While it covers a scene's end it holds presses off;
+/// opening, it only fades the new scene in, which takes presses from its first frame.
 /// </summary>
 public sealed class RunEffectPanel : Component
 {
@@ -44,6 +45,10 @@ public sealed class RunEffectPanel : Component
         if (!startOpen)
         {
             return;
+        }
+        if (SceneObject.GetComponent<UIImage>() is { } cover)
+        {
+            cover.raycastTarget = false;
         }
         SceneObject.GetComponent<Animator>()?.SetTrigger(OpenTrigger);
         SceneObject.Scene!.Destroy(SceneObject, timeRun);

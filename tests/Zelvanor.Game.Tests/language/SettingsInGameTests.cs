@@ -145,8 +145,6 @@ public class SettingsInGameTests
 
     private static void OpenSettings(MainPageRig rig, PlayerPointer pointer)
     {
-        // The cover the scene fades in under takes presses until it is gone, as it does the player's.
-        rig.StepUntil(() => rig.Game.Loop.ActiveScene!.Find("CanvasMainGame")!.Find("EffectPanel") == null, 120);
         pointer.Click("ButtonSetting");
         rig.StepUntil(() => BoxState.IsOpen(rig.Page.mesSetting!) && rig.Page.mesSetting!.Find("Panel")!.GetComponent<UIRect>()!.Scale.X >= 1f, 60);
     }

@@ -10,7 +10,7 @@ public class StartupMilestonesTests
     private const double Frame = HeadlessHost.FrameSeconds;
 
     [Fact]
-    public void Menu_ready_is_the_first_frame_after_which_a_tap_on_the_prompt_starts_a_run()
+    public void Menu_ready_is_the_first_frame_after_which_a_tap_on_the_prompt_starts_a_run_even_through_the_fading_cover()
     {
         // A first game finds the frames the milestones come after, and where the prompt is.
         ZelvanorGame watched = NewGame();
@@ -26,6 +26,9 @@ public class StartupMilestonesTests
         Assert.Equal([StartupMilestones.BarFull, StartupMilestones.MainSceneShown, StartupMilestones.MenuReady], reachedAfter.Keys);
         Assert.True(reachedAfter[StartupMilestones.BarFull] < reachedAfter[StartupMilestones.MainSceneShown]);
         int ready = reachedAfter[StartupMilestones.MenuReady];
+        // The player needn't wait for the cover that fades the main scene in: it takes no presses.
+        UIRect cover = watched.Loop.ActiveScene!.Find("CanvasMainGame")!.Find("EffectPanel")!.GetComponent<UIRect>()!;
+        Assert.True(cover.Alpha > 0.5f, $"cover at {cover.Alpha}");
         Vector2 prompt = watched.Modules.mainPage!.textTapToPlay!.Rect.WorldBounds.Center;
 
         // The same game, tapped on the prompt one frame too early: the menu stays and waits for a tap.
