@@ -6,8 +6,8 @@ using Zelvanor.Game.Track.Content;
 namespace Zelvanor.Bench;
 
 /// <summary>
-/// Building the whole segment pool of the authored track, as the loading scene does: one copy of a template and
-/// its sorting per fixed step, every scene, until the builder reports all done. The templates are authored before
+/// Building the whole segment pool of the authored track, as the loading scene does: its copies of templates and
+/// their sorting, a few per fixed step, every scene, until the builder reports all done. The templates are authored before
 /// each build and are not counted. Per segment is the median divided by the segment count printed in the
 /// set-up's output, with the objects and the managed bytes a built pool holds.
 /// </summary>

@@ -3,8 +3,9 @@ using Zelvanor.Engine;
 namespace Zelvanor.Game.Track;
 
 /// <summary>
-/// Builds every scene's segments once, before play, one instance per physics step so that the loading screen
-/// stays responsive. Its holder survives the switch to the main scene.
+/// Builds every scene's segments once, before play, <see cref="instancesPerStep"/> instances per physics step:
+/// a few milliseconds a step, so the loading screen stays responsive and the bar moves, while the pool is ready
+/// within a tenth of a second. Its holder survives the switch to the main scene.
 /// </summary>
 public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
 {
@@ -17,6 +18,9 @@ public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
     public int indexI;
     public int indexJ;
     public List<SceneObject> listTerrainNow = [];
+
+    /// <summary>How many instances one physics step builds (a segment takes well under a millisecond once warm).</summary>
+    public int instancesPerStep = 8;
 
     public void CallStart()
     {
@@ -42,10 +46,14 @@ public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
 
     protected override void FixedUpdate()
     {
-        if (!mesStart || runTime >= totalObject)
+        for (int built = 0; built < Math.Max(1, instancesPerStep) && mesStart && runTime < totalObject; built++)
         {
-            return;
+            BuildNext();
         }
+    }
+
+    private void BuildNext()
+    {
         List<string> codes = listSceneTerrain[indexI].listTerrain;
         string code = codes[indexJ];
         SceneObject template = FindTemplate(code);

@@ -5,10 +5,14 @@ namespace Zelvanor.Game.Tests.Track;
 
 public class CreatePoolTerrainsTests
 {
-    [Fact]
-    public void BuildsOneHiddenInstancePerStepInSceneOrder()
+    // Three a step cross from the first scene into the second within one step.
+    [Theory]
+    [InlineData(1, new[] { 0.25f, 0.5f, 0.75f, 1f, 1f })]
+    [InlineData(3, new[] { 0.75f, 1f, 1f, 1f, 1f })]
+    public void BuildsItsInstancesPerStepHiddenInSceneOrder(int perStep, float[] expected)
     {
         StreamRig track = new();
+        track.Pool.instancesPerStep = perStep;
         track.Template("A");
         track.Template("B");
         track.Scene("A", "B", "A");
@@ -24,7 +28,7 @@ public class CreatePoolTerrainsTests
             percents.Add(track.Pool.GetPercent());
         }
 
-        Assert.Equal([0.25f, 0.5f, 0.75f, 1f, 1f], percents);
+        Assert.Equal(expected, percents);
         Assert.Equal(4, track.PoolHolder.ChildCount);
         Assert.Equal([["A", "B", "A"], ["B"]], track.Pool.listUseTerrain.Select(scene => scene.listTerrain.Select(StreamRig.Code).ToList()).ToList());
         Assert.All(track.Pool.listUseTerrain.SelectMany(scene => scene.listTerrain), instance =>
@@ -42,9 +46,9 @@ public class CreatePoolTerrainsTests
         track.Template("A");
         track.Scene("A", "Q7");
         track.Pool.CallStart();
-        track.Rig.Step();
 
         InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => track.Rig.Step());
+        Assert.Equal(1, track.PoolHolder.ChildCount);
         Assert.Contains("\"Q7\"", error.Message);
     }
 }
