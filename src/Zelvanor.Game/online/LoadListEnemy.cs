@@ -72,10 +72,12 @@ public sealed class LoadListEnemy : GameBehaviour
         }
         var rows = new List<RankingRow>();
         RankingAnswer.TryParse(request.Answer, integerScores: true, rows);
+        // The best went to the server rounded to a whole number, as the ranking gives it back.
+        float posted = MathF.Round(modules.totalScore);
         foreach (RankingRow row in rows)
         {
             float score = row.Score!.Value;
-            if (score >= modules.totalScore)
+            if (score >= posted)
             {
                 modules.fbNameEnemy.Add(row.Name.Value);
                 modules.fbHighScore.Add(score);

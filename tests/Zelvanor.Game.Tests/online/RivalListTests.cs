@@ -36,6 +36,22 @@ public sealed class RivalListTests
         }
     }
 
+    // The best is posted as a whole number: the player's own row, which the post put there, is still a score to beat.
+    [Theory]
+    [InlineData(500.4f, "Ann,Me")]
+    [InlineData(499.6f, "Ann,Me")]
+    [InlineData(500.6f, "Ann")]
+    public void The_players_own_best_with_a_fraction_stays_among_the_rivals(float best, string names)
+    {
+        OnlineGame online = GameAnswering("Ann;Null;900\nMe;Null;500\n");
+        online.modules.totalScore = best;
+
+        online.rivals.CallStart();
+        online.Seconds(1.5);
+
+        Assert.Equal(names, string.Join(',', online.modules.fbNameEnemy));
+    }
+
     [Fact]
     public void The_country_ranking_asks_for_this_game_and_the_stored_country()
     {
