@@ -69,6 +69,9 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>The children as the list they are kept in, for walks that run often.</summary>
+    internal List<SceneObject> ChildList => children;
+
     public SceneObject GetChild(int index) => children[index];
 
     public void SetActive(bool value)

@@ -6,7 +6,9 @@ namespace Zelvanor.Engine;
 /// Position, rotation and scale of a scene object relative to its parent. Euler angles are degrees,
 /// applied about z, then x, then y (so yaw turns the forward axis +z toward +x). The world matrix is
 /// cached and recomputed only after this transform or one of its ancestors changed, so reading it
-/// every frame costs a flag check.
+/// every frame costs a flag check. The local values are kept as a matrix too, so when only an ancestor
+/// moved (a segment sliding with everything on it) a recompute is one matrix product; the world rotation
+/// and the inverse are derived only when asked for.
 /// </summary>
 public sealed class Transform
 {
@@ -19,12 +21,20 @@ public sealed class Transform
     private Vector3 localEulerAngles;
     private bool localEulerValid = true;
 
+    // The local values as a matrix, rebuilt at the first recompute after one of them changed.
+    private bool localChanged = true;
+    private Matrix4x4 localMatrix = Matrix4x4.Identity;
+
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
-    private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
-    private bool inverseDirty = true;
     private int localVersion;
+
+    // Counts the world matrix's recomputes; the rotation and the inverse remember the count they were taken at.
+    private long worldVersion;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private long inverseVersion = -1;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private long rotationVersion = -1;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -116,6 +126,12 @@ public sealed class Transform
             {
                 Recompute();
             }
+            if (rotationVersion != worldVersion)
+            {
+                Transform? parent = Parent;
+                worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationVersion = worldVersion;
+            }
             return worldRotation;
         }
         set
@@ -151,14 +167,14 @@ public sealed class Transform
             {
                 Recompute();
             }
-            if (inverseDirty)
+            if (inverseVersion != worldVersion)
             {
                 // A zero scale makes the matrix singular; an all-zero inverse then maps everything to the origin.
                 if (!Matrix4x4.Invert(localToWorld, out worldToLocal))
                 {
                     worldToLocal = default;
                 }
-                inverseDirty = false;
+                inverseVersion = worldVersion;
             }
             return worldToLocal;
         }
@@ -222,7 +238,14 @@ public sealed class Transform
         return NormalizeAngles(new Vector3(pitch * RadToDeg, yaw * RadToDeg, roll * RadToDeg));
     }
 
-    internal void MarkDirty()
+    /// <summary>Marks the local values changed and the world matrix of this subtree out of date.</summary>
+    private void MarkDirty()
+    {
+        localChanged = true;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
     {
         if (worldDirty)
         {
@@ -230,20 +253,19 @@ public sealed class Transform
             return;
         }
         worldDirty = true;
-        inverseDirty = true;
-        IReadOnlyList<SceneObject> children = SceneObject.Children;
+        List<SceneObject> children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].Transform.MarkDirty();
+            children[i].Transform.MarkWorldDirty();
         }
     }
 
-    /// <summary>Marks this subtree dirty without the early exit, for a change of parent.</summary>
+    /// <summary>Marks this subtree out of date without the early exit, for a change of parent.</summary>
     internal void MarkDirtyForced()
     {
         localVersion++;
         worldDirty = false;
-        MarkDirty();
+        MarkWorldDirty();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -253,27 +275,35 @@ public sealed class Transform
         localScale = source.localScale;
         localEulerAngles = source.localEulerAngles;
         localEulerValid = source.localEulerValid;
+        localChanged = true;
         MarkDirtyForced();
     }
 
+    /// <summary>Brings the world matrix up to date; a dirty ancestor is brought up to date first.</summary>
     private void Recompute()
     {
-        Matrix4x4 local = Matrix4x4.CreateScale(localScale)
-            * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        if (localChanged)
+        {
+            localMatrix = Matrix4x4.CreateScale(localScale)
+                * Matrix4x4.CreateFromQuaternion(localRotation)
+                * Matrix4x4.CreateTranslation(localPosition);
+            localChanged = false;
+        }
         Transform? parent = Parent;
         if (parent == null)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            localToWorld = localMatrix;
         }
         else
         {
-            localToWorld = local * parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            if (parent.worldDirty)
+            {
+                parent.Recompute();
+            }
+            localToWorld = localMatrix * parent.localToWorld;
         }
         worldDirty = false;
-        inverseDirty = true;
+        worldVersion++;
     }
 
     private static Vector3 NormalizeAngles(Vector3 degrees) =>
