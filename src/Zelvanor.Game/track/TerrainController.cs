@@ -318,7 +318,7 @@ public sealed class TerrainController : GameBehaviour
             return;
         }
         float step = numEditSpeed * record.speedGame * record.speedAddMoreUse * Time.DeltaTime;
-        Move(-runFront * step);
+        MoveQueue(-runFront * step);
         Recycle();
         if (record.gameGuide != "YES" && runFront >= 1)
         {
@@ -458,14 +458,15 @@ public sealed class TerrainController : GameBehaviour
             record.getPointFirst = true;
             pointFirst = listShowTerrain[0].Transform.Position.Z;
         }
-        Move(speedEffect);
+        MoveQueue(speedEffect);
         if (listShowTerrain[0].Transform.Position.Z > pointFirst + distanEffect)
         {
             record.runGameOverEffect = true;
         }
     }
 
-    private void Move(float amount)
+    /// <summary>Slides every queued segment by <paramref name="amount"/> along z.</summary>
+    public void MoveQueue(float amount)
     {
         foreach (SceneObject segment in listShowTerrain)
         {
