@@ -255,7 +255,7 @@ internal sealed class UIRenderer : IDisposable
             VertexColours colours = gradient != null ? blend
                 : run.Color is UIColor markup ? VertexColours.Solid((markup * text.StateTint).WithAlpha(alpha))
                 : VertexColours.Solid(colour);
-            GlyphText.Draw(face, run.Text, at, pixelSize, colours);
+            GlyphText.Draw(face, run.Characters.Span, at, pixelSize, colours);
         }
         if (text.SceneObject.Parent?.GetComponent<UIInputField>() is { } field && field.textComponent == text && field.CaretVisible(unscaledTime))
         {

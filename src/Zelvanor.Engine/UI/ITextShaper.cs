@@ -10,6 +10,12 @@ public interface ITextShaper
     string ShapeLine(string line);
 
     /// <summary>
+    /// Whether <see cref="ShapeLine(string)"/> may give back anything but <paramref name="line"/> itself; when
+    /// not, a layout draws the line's own characters without making a string of them.
+    /// </summary>
+    bool Changes(ReadOnlySpan<char> line) => true;
+
+    /// <summary>
     /// Shapes <paramref name="line"/> and fills <paramref name="sourceIndex"/> (cleared first) with, for every
     /// character of the result, the position in <paramref name="line"/> it came from, so colours of parts of the
     /// line can follow their characters into drawing order. A shaper that neither reorders nor joins needs

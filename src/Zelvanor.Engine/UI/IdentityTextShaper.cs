@@ -10,4 +10,6 @@ public sealed class IdentityTextShaper : ITextShaper
     }
 
     public string ShapeLine(string line) => line;
+
+    public bool Changes(ReadOnlySpan<char> line) => false;
 }

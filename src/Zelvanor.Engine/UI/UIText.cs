@@ -11,6 +11,8 @@ public sealed class UIText : UIGraphic
     private char[]? pendingChars;
     private int pendingLength;
     private bool charsPending;
+    // Counts the changes of what is shown, so a layout knows it is out of date without a string to compare.
+    private int textVersion;
 
     /// <summary>
     /// What the element shows. After <see cref="SetText"/> the string is made the first time it is read, so a
@@ -29,10 +31,17 @@ public sealed class UIText : UIGraphic
         }
         set
         {
+            if (charsPending || !ReferenceEquals(value, textValue))
+            {
+                textVersion++;
+            }
             textValue = value;
             charsPending = false;
         }
     }
+
+    /// <summary>What the element shows, read where it is kept: no string is made for characters given to <see cref="SetText"/>.</summary>
+    public ReadOnlySpan<char> Characters => charsPending ? pendingChars.AsSpan(0, pendingLength) : textValue.AsSpan();
 
     public UIFont? font;
 
@@ -67,8 +76,7 @@ public sealed class UIText : UIGraphic
     /// </summary>
     public void SetText(ReadOnlySpan<char> characters)
     {
-        ReadOnlySpan<char> shown = charsPending ? pendingChars.AsSpan(0, pendingLength) : textValue.AsSpan();
-        if (characters.SequenceEqual(shown))
+        if (characters.SequenceEqual(Characters))
         {
             return;
         }
@@ -79,6 +87,7 @@ public sealed class UIText : UIGraphic
         characters.CopyTo(pendingChars);
         pendingLength = characters.Length;
         charsPending = true;
+        textVersion++;
     }
 
     /// <summary>
@@ -91,7 +100,7 @@ public sealed class UIText : UIGraphic
         ArgumentNullException.ThrowIfNull(measurer);
         shaper ??= IdentityTextShaper.Instance;
         var size = Rect.Size;
-        var key = new LayoutKey(text, font, fontSize, alignment, lineSpacing, wordWrap, richText, bestFit ? minFontSize : 0f, size.X, size.Y, measurer, shaper);
+        var key = new LayoutKey(textVersion, font, fontSize, alignment, lineSpacing, wordWrap, richText, bestFit ? minFontSize : 0f, size.X, size.Y, measurer, shaper);
         if (layout == null || !key.Equals(builtFor))
         {
             layout ??= new UITextLayout();
@@ -108,17 +117,17 @@ public sealed class UIText : UIGraphic
         builtFor = default;
     }
 
-    // Texts compare by reference: a new string with the same characters only costs one rebuild.
+    // Texts compare by version: a new string with the same characters only costs one rebuild.
     private readonly record struct LayoutKey(
-        string Text, UIFont? Font, float FontSize, UITextAlignment Alignment, float LineSpacing, bool WordWrap, bool RichText,
+        int TextVersion, UIFont? Font, float FontSize, UITextAlignment Alignment, float LineSpacing, bool WordWrap, bool RichText,
         float FitFloor, float Width, float Height, ITextMeasurer? Measurer, ITextShaper? Shaper)
     {
         public bool Equals(LayoutKey other) =>
-            ReferenceEquals(Text, other.Text) && ReferenceEquals(Font, other.Font) && FontSize == other.FontSize
+            TextVersion == other.TextVersion && ReferenceEquals(Font, other.Font) && FontSize == other.FontSize
             && Alignment == other.Alignment && LineSpacing == other.LineSpacing && WordWrap == other.WordWrap
             && RichText == other.RichText && FitFloor == other.FitFloor && Width == other.Width && Height == other.Height
             && ReferenceEquals(Measurer, other.Measurer) && ReferenceEquals(Shaper, other.Shaper);
 
-        public override int GetHashCode() => HashCode.Combine(Text, FontSize, Width, Height);
+        public override int GetHashCode() => HashCode.Combine(TextVersion, FontSize, Width, Height);
     }
 }

@@ -5,7 +5,9 @@ namespace Zelvanor.Engine.UI;
 /// and, with word wrap on, before a word that would cross the right edge; between any two characters of
 /// scripts written without spaces (Chinese, Japanese); and inside a word only when the word alone is wider
 /// than the rectangle. Spaces at a wrapped line's end are dropped. Built when the text or its rectangle
-/// changes, then read by the drawing every frame without allocating.
+/// changes, then read by the drawing every frame without allocating. A text without markup whose lines the
+/// shaper leaves as they are is laid out from its characters in a buffer the layout keeps, so a label whose
+/// text changes every frame (a score) makes no string for it.
 /// </summary>
 public sealed class UITextLayout
 {
@@ -14,13 +16,18 @@ public sealed class UITextLayout
     private readonly List<RichTextSpan> spans = [];
     private readonly List<(int Start, int End)> breaks = [];
     private readonly List<int> sourceIndex = [];
+    private char[] visible = new char[16];
+    private int visibleLength;
+    private string? visibleText = "";
 
     public IReadOnlyList<UITextLine> Lines => lines;
 
     public IReadOnlyList<UITextRun> Runs => runs;
 
-    /// <summary>The visible characters, markup removed.</summary>
-    public string VisibleText { get; private set; } = "";
+    /// <summary>The visible characters, markup removed (made into a string the first time it is asked for).</summary>
+    public string VisibleText => visibleText ??= new string(visible, 0, visibleLength);
+
+    private ReadOnlySpan<char> Visible => visible.AsSpan(0, visibleLength);
 
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
@@ -39,14 +46,14 @@ public sealed class UITextLayout
         ArgumentNullException.ThrowIfNull(shaper);
         lines.Clear();
         runs.Clear();
-        string source = text.text ?? "";
-        if (text.richText)
+        ReadOnlySpan<char> source = text.Characters;
+        if (text.richText && source.Contains('<'))
         {
-            VisibleText = RichText.Parse(source, spans);
+            SetVisible(RichText.Parse(text.text ?? "", spans));
         }
         else
         {
-            VisibleText = source;
+            SetVisible(source);
             spans.Clear();
             spans.Add(new RichTextSpan(0, source.Length, null));
         }
@@ -58,7 +65,7 @@ public sealed class UITextLayout
             (FontSize, wrap) = FittingSize(text, width, height, measurer);
         }
         breaks.Clear();
-        BreakLines(VisibleText, wrap ? width : float.PositiveInfinity, text.font, FontSize, measurer);
+        BreakLines(Visible, wrap ? width : float.PositiveInfinity, text.font, FontSize, measurer);
 
         float lineHeight = measurer.LineHeight(text.font, FontSize) * text.lineSpacing;
         Height = lineHeight * breaks.Count;
@@ -77,16 +84,16 @@ public sealed class UITextLayout
             (int start, int end) = breaks[l];
             // The whole line is shaped at once, so a right-to-left line keeps its reading order across colour
             // changes; the shaped line is then cut wherever the colour of the source character changes.
-            string shaped = shaper.ShapeLine(VisibleText.Substring(start, end - start), sourceIndex);
+            ReadOnlyMemory<char> shaped = Shape(shaper, start, end);
             int runStart = 0;
             for (int k = 1; k <= shaped.Length; k++)
             {
-                if (k < shaped.Length && (char.IsLowSurrogate(shaped[k]) || ColourAt(start + sourceIndex[k]) == ColourAt(start + sourceIndex[runStart])))
+                if (k < shaped.Length && (char.IsLowSurrogate(shaped.Span[k]) || ColourAt(start + sourceIndex[k]) == ColourAt(start + sourceIndex[runStart])))
                 {
                     continue;
                 }
-                string piece = runStart == 0 && k == shaped.Length ? shaped : shaped.Substring(runStart, k - runStart);
-                float runWidth = measurer.MeasureWidth(text.font, FontSize, piece);
+                ReadOnlyMemory<char> piece = shaped[runStart..k];
+                float runWidth = measurer.MeasureWidth(text.font, FontSize, piece.Span);
                 runs.Add(new UITextRun(piece, ColourAt(start + sourceIndex[runStart]), x, top, runWidth));
                 x += runWidth;
                 runStart = k;
@@ -116,7 +123,7 @@ public sealed class UITextLayout
         for (float size = text.fontSize; ; size = MathF.Max(floor, size - 1f))
         {
             breaks.Clear();
-            BreakLines(VisibleText, text.wordWrap ? width : float.PositiveInfinity, text.font, size, measurer);
+            BreakLines(Visible, text.wordWrap ? width : float.PositiveInfinity, text.font, size, measurer);
             if (breaks.Count * measurer.LineHeight(text.font, size) * text.lineSpacing <= height && WidestBreak(text.font, size, measurer) <= width)
             {
                 return (size, text.wordWrap);
@@ -133,9 +140,39 @@ public sealed class UITextLayout
         float widest = 0f;
         foreach ((int start, int end) in breaks)
         {
-            widest = MathF.Max(widest, measurer.MeasureWidth(font, size, VisibleText.AsSpan(start, end - start)));
+            widest = MathF.Max(widest, measurer.MeasureWidth(font, size, Visible[start..end]));
         }
         return widest;
+    }
+
+    private void SetVisible(ReadOnlySpan<char> characters)
+    {
+        if (visible.Length < characters.Length)
+        {
+            visible = new char[Math.Max(characters.Length, visible.Length * 2)];
+        }
+        characters.CopyTo(visible);
+        visibleLength = characters.Length;
+        visibleText = null;
+    }
+
+    /// <summary>
+    /// The characters to draw for the visible characters from <paramref name="start"/> to <paramref name="end"/>,
+    /// with <see cref="sourceIndex"/> filled: the line itself where the shaper leaves it as it is.
+    /// </summary>
+    private ReadOnlyMemory<char> Shape(ITextShaper shaper, int start, int end)
+    {
+        ReadOnlyMemory<char> line = visible.AsMemory(start, end - start);
+        if (shaper.Changes(line.Span))
+        {
+            return shaper.ShapeLine(new string(line.Span), sourceIndex).AsMemory();
+        }
+        sourceIndex.Clear();
+        for (int i = 0; i < line.Length; i++)
+        {
+            sourceIndex.Add(i);
+        }
+        return line;
     }
 
     /// <summary>The markup colour of a visible character (null: the text's own colour).</summary>
@@ -151,12 +188,16 @@ public sealed class UITextLayout
         return spans.Count > 0 ? spans[^1].Color : null;
     }
 
-    private void BreakLines(string visible, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
+    private void BreakLines(ReadOnlySpan<char> visible, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
     {
         int paragraphStart = 0;
         while (true)
         {
-            int newline = visible.IndexOf('\n', paragraphStart);
+            int newline = visible[paragraphStart..].IndexOf('\n');
+            if (newline >= 0)
+            {
+                newline += paragraphStart;
+            }
             int paragraphEnd = newline < 0 ? visible.Length : newline;
             BreakParagraph(visible, paragraphStart, paragraphEnd, maxWidth, font, fontSize, measurer);
             if (newline < 0)
@@ -167,7 +208,7 @@ public sealed class UITextLayout
         }
     }
 
-    private void BreakParagraph(string visible, int start, int end, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
+    private void BreakParagraph(ReadOnlySpan<char> visible, int start, int end, float maxWidth, UIFont? font, float fontSize, ITextMeasurer measurer)
     {
         int lineStart = start;
         // Where the current line would end and the next begin if it broke at the last opportunity seen.
@@ -180,7 +221,7 @@ public sealed class UITextLayout
                 candidateEnd = i;
                 candidateNext = i;
             }
-            if (c != ' ' && i > lineStart && measurer.MeasureWidth(font, fontSize, visible.AsSpan(lineStart, i + 1 - lineStart)) > maxWidth)
+            if (c != ' ' && i > lineStart && measurer.MeasureWidth(font, fontSize, visible.Slice(lineStart, i + 1 - lineStart)) > maxWidth)
             {
                 if (candidateEnd > lineStart)
                 {
@@ -209,7 +250,7 @@ public sealed class UITextLayout
         AddLine(visible, lineStart, end);
     }
 
-    private void AddLine(string visible, int start, int end)
+    private void AddLine(ReadOnlySpan<char> visible, int start, int end)
     {
         while (end > start && visible[end - 1] == ' ')
         {

@@ -19,6 +19,8 @@ public sealed class ArabicTextShaper : ITextShaper
 
     public string ShapeLine(string line) => ShapeLine(line, null);
 
+    public bool Changes(ReadOnlySpan<char> line) => BidiLine.HasRightToLeft(line);
+
     /// <summary>
     /// Shapes <paramref name="line"/>; <paramref name="sourceIndex"/>, when given, receives for every character of
     /// the result the position in <paramref name="line"/> it came from (a lam-alef ligature points at the lam),

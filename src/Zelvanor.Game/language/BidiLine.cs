@@ -67,7 +67,7 @@ internal static class BidiLine
     }
 
     /// <summary>Whether the line holds anything that runs right to left or changes how numbers run.</summary>
-    public static bool HasRightToLeft(string line)
+    public static bool HasRightToLeft(ReadOnlySpan<char> line)
     {
         foreach (char c in line)
         {

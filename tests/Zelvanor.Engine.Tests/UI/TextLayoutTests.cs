@@ -79,6 +79,24 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_score_written_from_a_buffer_is_laid_out_again_without_allocating()
+    {
+        var ui = new UIFixture();
+        UIText score = UIBuild.Text(ui.Root, "Score", "0000000", 20, UIColor.White, new Vector2(400, 40));
+        score.SetText("0001234");
+        score.GetLayout(Measurer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        score.SetText("0001235");
+        UITextLayout layout = score.GetLayout(Measurer);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("0001235", Assert.Single(layout.Runs).Text);
+        Assert.Equal(70f, layout.Width);
+    }
+
+    [Fact]
     public void Characters_from_a_buffer_show_as_the_text_and_a_copy_keeps_its_own()
     {
         var ui = new UIFixture();
