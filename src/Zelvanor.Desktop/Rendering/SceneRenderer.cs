@@ -13,8 +13,9 @@ namespace Zelvanor.Desktop.Rendering;
 /// by one shader. The static views of each <see cref="StaticGroup"/> are merged once into a batch drawn with the
 /// group's matrix; everything else is one draw call with its own matrix. It only reads the scene, and a frame
 /// allocates nothing once every group's batch is built. The merge buffers are shared by all groups (the upload
-/// copies them), so a group seen for the first time allocates only its own record once they have grown to the
-/// largest group.
+/// copies them), and every group a scene holds when it is first drawn (the track's whole segment pool) gets its
+/// record then, so a segment that comes into view for the first time during a run allocates nothing once the
+/// buffers have grown to the largest segment.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -34,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<MeshData, Mesh> customMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh[] unitMeshes = new Mesh[(int)MeshKind.Custom];
     private readonly List<StaticGroup> gone = [];
+    private readonly List<StaticGroup> found = [];
+    private Scene? preparedScene;
     private readonly Shader shader;
     private Material material;
     private readonly int camPosLoc, bendLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogRangeLoc;
@@ -100,6 +103,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        if (!ReferenceEquals(scene, preparedScene))
+        {
+            preparedScene = scene;
+            KeepRecordsFor(scene);
+        }
         look ??= NeutralLook;
 
         Vector3 eye = cameraObject?.Transform.Position ?? DefaultCameraPosition;
@@ -154,6 +162,30 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    private void KeepRecordsFor(Scene scene)
+    {
+        IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(found, includeInactive: true);
+            foreach (StaticGroup group in found)
+            {
+                Record(group);
+            }
+            found.Clear();
+        }
+    }
+
+    private GroupMeshes Record(StaticGroup group)
+    {
+        if (!groups.TryGetValue(group, out GroupMeshes? meshes))
+        {
+            meshes = new GroupMeshes(group, mergeScratch);
+            groups.Add(group, meshes);
+        }
+        return meshes;
+    }
+
     /// <summary>Draws a subtree; <paramref name="inBatch"/> says its static views are already in a drawn group batch.</summary>
     private void DrawTree(SceneObject node, bool inBatch)
     {
@@ -178,11 +210,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawGroup(StaticGroup group, SceneObject node)
     {
-        if (!groups.TryGetValue(group, out GroupMeshes? meshes))
-        {
-            meshes = new GroupMeshes(group, mergeScratch);
-            groups.Add(group, meshes);
-        }
+        GroupMeshes meshes = Record(group);
         long start = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         if (meshes.Refresh())
