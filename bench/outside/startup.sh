@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Start-up as a new player meets it: the built game started in a window (its own Xvfb) with a fresh home, so no
 # saves and no score server yet, and a sound device (ALSA's null device, as a player has a sound card). A finger
-# (xdotool) presses the tap-to-play prompt every 50 ms from the moment the window exists, each press held 40 ms,
-# until the game logs that the menu took the tap. The game logs its milestones in seconds since its process
-# started; the median of each over the runs is printed, with the longest frame of the start.
+# (xdotool) presses the tap-to-play prompt from the moment the window exists, each press held 100 ms as a finger's
+# is (a press that begins and ends within one frame goes unseen) and 50 ms between presses, until the game logs
+# that the menu took the tap. The game logs its milestones in seconds since its process started; the median of
+# each over the runs is printed, with the longest frame of the start.
 #   bench/outside/startup.sh [RUNS [CPUS]]      (default 5 runs, the game pinned to CPU 6)
 # DEBUG=1 also prints each run's debug spans (what each piece of start-up work took).
 set -euo pipefail
@@ -19,13 +20,14 @@ cat >"$out/one-run.sh" <<'RUN'
 dir=$1
 HOME=$dir XDG_DATA_HOME=$dir/data taskset -c "$cpus" "$program" --log-level Debug >"$dir/log" 2>&1 &
 pid=$!
+wid=
 for _ in $(seq 600); do
   grep -q "first accepted tap" "$dir/log" && break
   kill -0 $pid 2>/dev/null || break
-  wid=$(xdotool search --name '^Zelvanor$' 2>/dev/null | head -1 || true)
+  [ -n "$wid" ] || wid=$(xdotool search --name '^Zelvanor$' 2>/dev/null | head -1 || true)
   if [ -n "$wid" ]; then
     # The prompt's middle, in the window's 540x960 pixels.
-    xdotool mousemove --window "$wid" 270 748 mousedown 1 sleep 0.04 mouseup 1 2>/dev/null || true
+    xdotool mousemove --window "$wid" 270 748 mousedown 1 sleep 0.1 mouseup 1 2>/dev/null || true
   fi
   sleep 0.05
 done

@@ -63,22 +63,26 @@ public static class Program
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
+        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
+        // It starts beside the game's loading (a few hundred milliseconds), long before the menu's first request;
+        // the game learns its address on its own thread once it listens.
+        Task<EmbeddedScoreServer>? embedded = options.ServerAddress is null
+            ? Task.Run(() => EmbeddedScoreServer.StartAsync(dataDirectory, EmbeddedScoreServer.DefaultPort, loggerFactory))
+            : null;
         ZelvanorGame game;
         using (startup.Measure("the game and its loading scene"))
         {
             game = new ZelvanorGame(settings, platform, seed);
         }
-        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
-        // It starts before the first frame (a few hundred milliseconds at most), so no frame waits for it.
-        EmbeddedScoreServer? embedded = null;
-        if (options.ServerAddress is null)
+        if (embedded is not null)
         {
-            embedded = EmbeddedScoreServer.StartAsync(dataDirectory, EmbeddedScoreServer.DefaultPort, loggerFactory)
-                .GetAwaiter().GetResult();
-            if (embedded.BaseAddress is string address)
+            embedded.ContinueWith(started =>
             {
-                game.Modules.UseScoreServer(address);
-            }
+                if (started.Result.BaseAddress is string address)
+                {
+                    game.HandOver(() => game.Modules.UseScoreServer(address));
+                }
+            }, TaskContinuationOptions.OnlyOnRanToCompletion);
         }
         try
         {
@@ -86,7 +90,8 @@ public static class Program
         }
         finally
         {
-            embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            // A game that closes at once still waits for its server to start, so that it stops cleanly.
+            embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 

@@ -59,10 +59,9 @@ internal static class WindowHost
         AllLanguages table = game.Modules.allLanguages;
         // The table holds the loading scene's flags and fonts by now; the window paints and loads into them.
         var fonts = new FontLibrary(table, log);
-        FlagTextures flags;
-        using (startup.Measure("the fonts and flags"))
+        var flags = new FlagTextures(table);
+        using (startup.Measure("loading the fonts"))
         {
-            flags = new FlagTextures(table);
             table.HandOverNameFont(fonts.ListFont);
             table.HandOverOutsideFont(fonts.OutsideText);
             fonts.LoadLanguage(game.Modules.indexLanguage);
@@ -106,6 +105,7 @@ internal static class WindowHost
             fonts.LoadLanguage(game.Modules.indexLanguage);
             // Other players' names shown this frame may bring characters the font has yet to load.
             fonts.CoverOutsideText();
+            flags.UploadWhenPainted();
             Raylib.BeginDrawing();
             Draw(game, ui, world);
             if (lastFrame && options.ScreenshotPath is string path)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
@@ -18,6 +19,7 @@ public sealed class ZelvanorGame
 {
     private readonly ILogger log;
     private readonly List<string> faultLines = [];
+    private readonly ConcurrentQueue<Action> handedOver = new();
 
     public ZelvanorGame(GameSettings settings, GamePlatform platform, ulong seed)
     {
@@ -65,9 +67,23 @@ public sealed class ZelvanorGame
     /// </summary>
     public UIEventSystem Events { get; } = new();
 
-    /// <summary>One frame: outside answers are delivered, this frame's input reaches the UI, then the loop runs.</summary>
+    /// <summary>
+    /// Runs <paramref name="action"/> on the game's own thread at the start of its next frame: how a host hands the
+    /// game something it made on another thread (safe to call from any thread).
+    /// </summary>
+    public void HandOver(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        handedOver.Enqueue(action);
+    }
+
+    /// <summary>One frame: what the host handed over and outside answers are delivered, this frame's input reaches the UI, then the loop runs.</summary>
     public void RunFrame(double realDeltaSeconds)
     {
+        while (handedOver.TryDequeue(out Action? action))
+        {
+            action();
+        }
         Platform.Pump();
         Events.Process(Loop.ActiveScene);
         Loop.RunFrame(realDeltaSeconds);

@@ -18,7 +18,8 @@ public class AudioTests
         var result = RunWindowWithAlsa(NullDevice);
 
         Assert.True(result.ExitCode == 0, result.Output);
-        Assert.Contains($"audio: {GameSounds.Shared.All.Count} clips ready ({GameSounds.Shared.Looped.Count} streamed)", result.Output);
+        // The music loops may still be in the making when the device opens; they load as soon as they are made.
+        Assert.Contains($"audio: all {GameSounds.Shared.All.Count} clips ready ({GameSounds.Shared.Looped.Count} streamed)", result.Output);
         Assert.DoesNotContain("could not be loaded", result.Output);
         Assert.DoesNotContain("runs silent", result.Output);
         // Raylib warns about any sound, stream or device call it could not carry out, closing included.
@@ -47,6 +48,6 @@ public class AudioTests
             ["PULSE_SERVER"] = "unix:" + Path.Combine(home, "no-sound-server"),
             ["XDG_RUNTIME_DIR"] = home,
         };
-        return ProgramRunner.Run(windowed: true, environment, "--fixed-frame-time", "--frames", "90", "--data-dir", Path.Combine(home, "data"));
+        return ProgramRunner.Run(windowed: true, environment, "--fixed-frame-time", "--frames", "240", "--data-dir", Path.Combine(home, "data"));
     }
 }

@@ -9,7 +9,8 @@ namespace Zelvanor.Desktop.Audio;
 /// as sounds with voices of their own (<see cref="ClipVoices"/>), the clips the game loops as streams
 /// (<see cref="LoopStream"/>). A player that loops plays on its clip's stream, any other on a voice; volume and
 /// pitch follow the player while it plays. Without a sound device there is no output at all and the game
-/// runs silent: <see cref="Open"/> says so once and returns null.
+/// runs silent: <see cref="Open"/> says so once and returns null. A clip whose samples are still being made
+/// loads when they are there; a loop asked for before then starts once they are, if its player still plays it.
 /// </summary>
 internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
 {
@@ -18,6 +19,9 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
     private readonly List<LoopStream> streamList = [];
     private readonly HashSet<SoundClip> refused = [];
     private readonly Dictionary<SoundPlayer, (ClipVoices? Voices, int Voice, LoopStream? Stream)> playing = [];
+    private readonly List<SoundPlayer> waitingForWaves = [];
+    private readonly List<SoundClip> stillComing = [];
+    private readonly HashSet<SoundClip> looped = [];
     private readonly ILogger log;
 
     private RaylibSoundOutput(ILogger log)
@@ -38,13 +42,27 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
             return null;
         }
         var output = new RaylibSoundOutput(log);
-        int ready = 0;
+        output.looped.UnionWith(looped);
         foreach (SoundClip clip in clips)
         {
-            bool loaded = looped.Contains(clip) ? output.StreamOf(clip) != null : output.VoicesOf(clip) != null;
-            ready += loaded ? 1 : 0;
+            if (clip.IsWaveComing)
+            {
+                output.stillComing.Add(clip);
+            }
+            else
+            {
+                output.Load(clip);
+            }
         }
-        log.LogInformation("audio: {Ready} clips ready ({Streams} streamed)", ready, output.streams.Count);
+        if (output.stillComing.Count > 0)
+        {
+            log.LogInformation("audio: {Ready} clips ready ({Streams} streamed), {Coming} still being made",
+                output.sounds.Count + output.streams.Count, output.streams.Count, output.stillComing.Count);
+        }
+        else
+        {
+            output.SayAllReady();
+        }
         return output;
     }
 
@@ -56,6 +74,11 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         }
         StopWhatPlays(player);
+        if (player.Loop && clip.IsWaveComing)
+        {
+            waitingForWaves.Add(player);
+            return;
+        }
         LoopStream? stream = player.Loop ? StreamOf(clip) : null;
         if (stream != null)
         {
@@ -81,9 +104,37 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         on.Voices?.Update(on.Voice, player);
     }
 
-    /// <summary>Keeps the streams fed; once a frame.</summary>
+    /// <summary>Keeps the streams fed, loads the clips whose samples have come and starts the loops waiting for them; once a frame.</summary>
     public void Update()
     {
+        if (stillComing.Count > 0)
+        {
+            for (int i = stillComing.Count - 1; i >= 0; i--)
+            {
+                if (!stillComing[i].IsWaveComing)
+                {
+                    Load(stillComing[i]);
+                    stillComing.RemoveAt(i);
+                }
+            }
+            if (stillComing.Count == 0)
+            {
+                SayAllReady();
+            }
+        }
+        for (int i = waitingForWaves.Count - 1; i >= 0; i--)
+        {
+            SoundPlayer player = waitingForWaves[i];
+            if (player.Clip is not { } clip || !player.IsPlaying || !player.Loop)
+            {
+                waitingForWaves.RemoveAt(i);
+            }
+            else if (!clip.IsWaveComing)
+            {
+                waitingForWaves.RemoveAt(i);
+                Play(player);
+            }
+        }
         for (int i = 0; i < streamList.Count; i++)
         {
             if (streamList[i].Playing)
@@ -107,11 +158,29 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         streams.Clear();
         streamList.Clear();
         playing.Clear();
+        waitingForWaves.Clear();
+        stillComing.Clear();
         Raylib.CloseAudioDevice();
     }
 
+    private void Load(SoundClip clip)
+    {
+        if (looped.Contains(clip))
+        {
+            StreamOf(clip);
+        }
+        else
+        {
+            VoicesOf(clip);
+        }
+    }
+
+    private void SayAllReady() =>
+        log.LogInformation("audio: all {Ready} clips ready ({Streams} streamed)", sounds.Count + streams.Count, streams.Count);
+
     private void StopWhatPlays(SoundPlayer player)
     {
+        waitingForWaves.Remove(player);
         if (playing.Remove(player, out var on))
         {
             on.Stream?.Stop(player);
@@ -126,11 +195,11 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         {
             return voices;
         }
-        if (clip.Wave == null || refused.Contains(clip))
+        if (clip.ReadyWave is not { } wave || refused.Contains(clip))
         {
             return null;
         }
-        voices = ClipVoices.Load(clip.Wave);
+        voices = ClipVoices.Load(wave);
         if (voices == null)
         {
             Refuse(clip);
@@ -146,11 +215,11 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         {
             return stream;
         }
-        if (clip.Wave == null || refused.Contains(clip))
+        if (clip.ReadyWave is not { } wave || refused.Contains(clip))
         {
             return null;
         }
-        stream = LoopStream.Load(clip.Wave);
+        stream = LoopStream.Load(wave);
         if (stream == null)
         {
             Refuse(clip);

@@ -18,7 +18,7 @@ namespace Zelvanor.Game.State;
 public static class LoadingScene
 {
     public const string Name = "Loading";
-    public const float IntroSeconds = 0.6f;
+    public const float IntroSeconds = 0.25f;
 
     private static readonly UIColor SkyTop = new(12, 16, 44);
     private static readonly UIColor SkyHorizon = new(40, 92, 126);

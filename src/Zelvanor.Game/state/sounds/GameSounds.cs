@@ -5,7 +5,9 @@ namespace Zelvanor.Game.State.Sounds;
 /// <summary>
 /// Every sound of the game, made by the builders beside this class. The game's own set is made once per
 /// process, the first time anything asks for it (<see cref="Shared"/>), and shared by every game in it:
-/// clips never change, so games side by side in tests hear the same ones.
+/// clips never change, so games side by side in tests hear the same ones. The two music loops, which take most
+/// of the making and are first heard on the menu, are made on a thread of their own while the game starts; their
+/// lengths are known at once.
 /// </summary>
 public sealed class GameSounds
 {
@@ -65,8 +67,8 @@ public sealed class GameSounds
     /// <summary>Makes a fresh set: every builder runs again and gives the same samples as before.</summary>
     public static GameSounds Make() => new()
     {
-        Music = new SoundClip("music", MusicLoop.Running()),
-        RoadBonus = new SoundClip("road-bonus-music", MusicLoop.BonusRoad()),
+        Music = MadeAside("music", MusicLoop.Seconds(MusicLoop.RunningTempo), MusicLoop.Running),
+        RoadBonus = MadeAside("road-bonus-music", MusicLoop.Seconds(MusicLoop.BonusRoadTempo), MusicLoop.BonusRoad),
         Button = new SoundClip("button", ButtonClick.Build()),
         TapPlay = new SoundClip("tap-play", TapPlayChime.Build()),
         OpenBox = new SoundClip("open-box", BoxOpening.Build()),
@@ -93,6 +95,8 @@ public sealed class GameSounds
         Coin = new SoundClip(CoinClipName, CoinChime.Build()),
         DrivingTrainHorn = new SoundClip("train-horn", TrainHorn.Build()),
     };
+
+    private static SoundClip MadeAside(string name, float seconds, Func<SoundWave> make) => new(name, seconds, Task.Run(make));
 
     /// <summary>Gives the registry every clip under the name the record knows it by.</summary>
     public void AuthorInto(ListResourcesGame resources)

@@ -11,13 +11,20 @@ namespace Zelvanor.Game.State.Sounds;
 public static class MusicLoop
 {
     public const int Bars = 8;
+    public const int RunningTempo = 140;
+    public const int BonusRoadTempo = 150;
     private const int BeatsPerBar = 4;
+
+    /// <summary>How long a loop at <paramref name="beatsPerMinute"/> lasts: known before its samples are made.</summary>
+    public static float Seconds(int beatsPerMinute) => SampleCount(beatsPerMinute) / (float)MixBuffer.DefaultSampleRate;
+
+    private static int SampleCount(int beatsPerMinute) => MixBuffer.DefaultSampleRate * 60 / beatsPerMinute * BeatsPerBar * Bars;
 
     /// <summary>
     /// The running music: 140 beats a minute in D major (D, A, B minor, G, then D, A, G, A, which leads back
     /// to the first D).
     /// </summary>
-    public static SoundWave Running() => Build(140,
+    public static SoundWave Running() => Build(RunningTempo,
     [
         (50, [62, 66, 69]), // D
         (45, [61, 64, 69]), // A
@@ -33,7 +40,7 @@ public static class MusicLoop
     /// The bonus road: quicker (150 beats a minute) and a step higher, in E major (E, C sharp minor, A, B,
     /// twice), with the arpeggio brought forward so it sparkles over the beat.
     /// </summary>
-    public static SoundWave BonusRoad() => Build(150,
+    public static SoundWave BonusRoad() => Build(BonusRoadTempo,
     [
         (52, [64, 68, 71]), // E
         (49, [64, 68, 73]), // C sharp minor
@@ -52,7 +59,7 @@ public static class MusicLoop
     private static SoundWave Build(int beatsPerMinute, (int Root, int[] Chord)[] progression, uint seed, float arpeggioGain)
     {
         int beatSamples = MixBuffer.DefaultSampleRate * 60 / beatsPerMinute;
-        var mix = new MixBuffer(beatSamples * BeatsPerBar * Bars, loops: true);
+        var mix = new MixBuffer(SampleCount(beatsPerMinute), loops: true);
         float beat = beatSamples / (float)MixBuffer.DefaultSampleRate;
         float eighth = beat / 2f, sixteenth = beat / 4f;
         var noise = new NoiseSource(seed);
