@@ -26,6 +26,12 @@ public sealed class ClipPlayer : Component
     /// </summary>
     public float fadeSeconds;
 
+    /// <summary>
+    /// The clips this player is going to play, bound to its objects when it starts, so that not even a clip's
+    /// first play allocates (a run may first need one of the runner's clips minutes in).
+    /// </summary>
+    public List<AnimationClip> clips = [];
+
     // Made or taken over at the first play.
     private Dictionary<AnimationClip, ClipBinding>? bindings;
     private ClipBinding? binding;
@@ -74,13 +80,7 @@ public sealed class ClipPlayer : Component
         {
             throw new ArgumentOutOfRangeException(nameof(startTime), startTime, "A clip starts at a finite time from 0 on.");
         }
-        bindings ??= SceneObject.Scene?.GameLoop?.ClipBindings.Take(clip, SceneObject)
-            ?? new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
-        if (!bindings.TryGetValue(clip, out ClipBinding? bound))
-        {
-            bound = new ClipBinding(clip, SceneObject);
-            bindings.Add(clip, bound);
-        }
+        ClipBinding bound = Bind(clip);
         bool blend = fadeSeconds > 0f && binding != null;
         binding = bound;
         bound.Begin();
@@ -121,6 +121,14 @@ public sealed class ClipPlayer : Component
         Sample();
     }
 
+    protected override void Start()
+    {
+        foreach (AnimationClip clip in clips)
+        {
+            Bind(clip);
+        }
+    }
+
     protected override void LateUpdate()
     {
         Advance(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -145,6 +153,18 @@ public sealed class ClipPlayer : Component
         playing = false;
         time = 0f;
         fadeLeft = 0f;
+    }
+
+    private ClipBinding Bind(AnimationClip clip)
+    {
+        bindings ??= SceneObject.Scene?.GameLoop?.ClipBindings.Take(clip, SceneObject)
+            ?? new Dictionary<AnimationClip, ClipBinding>(ReferenceEqualityComparer.Instance);
+        if (!bindings.TryGetValue(clip, out ClipBinding? bound))
+        {
+            bound = new ClipBinding(clip, SceneObject);
+            bindings.Add(clip, bound);
+        }
+        return bound;
     }
 
     private void Sample()

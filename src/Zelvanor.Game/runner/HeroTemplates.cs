@@ -68,6 +68,7 @@ public static class HeroTemplates
         if (body.clips is { } clips)
         {
             TakeClips(hero, clips);
+            body.aniHero?.clips = [.. clips.Singles().Select(s => s.Clip), .. clips.Lists().SelectMany(l => l.Clips)];
         }
         return model;
     }
@@ -97,6 +98,7 @@ public static class HeroTemplates
             chaser.aniStan = clips.aniStan;
             chaser.aniAttack = clips.aniAttack;
             chaser.aniIdleStart = clips.aniIdleStart;
+            body.aniEnemy?.clips = [.. clips.All().Select(c => c.Clip)];
         }
         return warden;
     }

@@ -68,6 +68,28 @@ public sealed class ClipPlayerTests
     }
 
     [Fact]
+    public void A_player_told_its_clips_binds_them_when_it_starts_and_plays_each_the_first_time_without_allocating()
+    {
+        var game = new TestGame();
+        (ClipPlayer player, Transform hip, Transform knee) = Leg(game);
+        AnimationClip stride = Stride();
+        AnimationClip kneel = new AnimationClip("Kneel", 1f)
+            .AddTrack(AnimatedProperty.LocalEulerX, AnimationCurve.Between(-30f, -30f, 1f), "Hip/Knee");
+        player.clips = [stride, kneel];
+        game.Run();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play(stride, 1f, loop: false, startTime: 0.5f);
+        float hipHalfway = hip.LocalPosition.Y;
+        player.Play(kneel, 1f, loop: false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0.5f, hipHalfway, 3);
+        Assert.Equal(330f, knee.LocalEulerAngles.X, 3);
+    }
+
+    [Fact]
     public void A_leg_made_again_plays_every_clip_the_old_one_played_without_allocating()
     {
         var game = new TestGame();
