@@ -20,6 +20,9 @@ internal sealed class ColliderShape : BoxShape
 
     public Collider Owner { get; }
 
+    /// <summary>When its world made it, among that world's shapes: unlike Jitter's id, the same in every process.</summary>
+    public long Order { get; init; }
+
     /// <summary>Centre of the box in the body's frame.</summary>
     public JVector Offset => offset;
 

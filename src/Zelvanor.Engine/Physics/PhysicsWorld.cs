@@ -19,8 +19,10 @@ namespace Zelvanor.Engine.Physics;
 /// its object is at the end of the step);</item>
 /// <item>the Jitter step;</item>
 /// <item>rigid bodies write their positions back to their objects;</item>
-/// <item>contact and trigger callbacks, in the order the step found them: listeners of the pair's first
-/// collider, then of its second. A callback may destroy or deactivate objects: later callbacks skip listeners
+/// <item>contact and trigger callbacks: first the contacts the step began and ended, then the trigger overlaps
+/// that ended, then those that began, each group in the order this world made the pairs' shapes (so a game
+/// meets its contacts the same way whatever else runs in the process); listeners of the pair's first collider,
+/// then of its second. A callback may destroy or deactivate objects: later callbacks skip listeners
 /// that are no longer live, and contacts of a collider that leaves the world end with an exit callback.</item>
 /// </list>
 /// Cost model: a fixed collider that does not move costs Jitter nothing per step; one that slides costs its
@@ -49,6 +51,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<ShapePair> previousTriggerOverlaps = [];
     private readonly HashSet<ShapePair> previousTriggerOverlapSet = [];
     private readonly List<ContactEvent> pendingEvents = [];
+    private readonly List<ContactEvent> sortedEvents = [];
+    private readonly List<EventKey> eventKeys = [];
     private readonly List<ContactRecord> pendingContacts = [];
     private readonly List<Component> listenerScratch = [];
     private readonly List<IDynamicTreeProxy> queryCandidates = [];
@@ -62,6 +66,7 @@ public sealed class PhysicsWorld : IDisposable
     private bool queryTriggers;
     private bool dispatching;
     private float activeDistance = float.PositiveInfinity;
+    private long shapesMade;
 
     internal PhysicsWorld(GameLoop loop)
     {
@@ -302,7 +307,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddCollider(Collider collider)
     {
         // A collider that comes back (its segment passes again) takes its old shape again.
-        ColliderShape shape = collider.KeptShape ??= new ColliderShape(collider);
+        ColliderShape shape = collider.KeptShape ??= new ColliderShape(collider) { Order = shapesMade++ };
         collider.Shape = shape;
         collider.World = this;
         RigidBody? owner = FindBody(collider);
@@ -959,6 +964,10 @@ public sealed class PhysicsWorld : IDisposable
         dispatching = true;
         try
         {
+            // Jitter finds pairs in an order that follows its shape ids, which every world in the process draws from
+            // one counter: the same game beside another would meet its contacts in another order. Sorted by the
+            // order this world made its shapes in, a step's events come the same way in every process.
+            SortStepEvents();
             // Callbacks may end more contacts (by deactivating objects); those join the end of this list.
             for (int i = 0; i < pendingEvents.Count; i++)
             {
@@ -972,6 +981,54 @@ public sealed class PhysicsWorld : IDisposable
             pendingEvents.Clear();
             pendingContacts.Clear();
             dispatching = false;
+        }
+    }
+
+    private void SortStepEvents()
+    {
+        int count = pendingEvents.Count;
+        if (count < 2)
+        {
+            return;
+        }
+        eventKeys.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            ContactEvent e = pendingEvents[i];
+            // Collisions were found in the step, trigger exits and then enters after it: that grouping stays.
+            int phase = e.Kind switch
+            {
+                ContactEventKind.TriggerExit => 1,
+                ContactEventKind.TriggerEnter => 2,
+                _ => 0,
+            };
+            eventKeys.Add(new EventKey(phase, e.First.KeptShape!.Order, e.Second.KeptShape!.Order, i));
+        }
+        eventKeys.Sort();
+        sortedEvents.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            sortedEvents.Add(pendingEvents[eventKeys[i].Index]);
+        }
+        pendingEvents.Clear();
+        pendingEvents.AddRange(sortedEvents);
+        sortedEvents.Clear();
+    }
+
+    private readonly record struct EventKey(int Phase, long First, long Second, int Index) : IComparable<EventKey>
+    {
+        public int CompareTo(EventKey other)
+        {
+            int c = Phase.CompareTo(other.Phase);
+            if (c == 0)
+            {
+                c = First.CompareTo(other.First);
+            }
+            if (c == 0)
+            {
+                c = Second.CompareTo(other.Second);
+            }
+            return c != 0 ? c : Index.CompareTo(other.Index);
         }
     }
 
