@@ -15,6 +15,8 @@ public static class Program
             return TrackSpeedRun.Run(args);
         if (args.Contains(AutoPlaySpeedRun.Switch))
             return AutoPlaySpeedRun.Run(args);
+        if (args.Contains(ReferenceGamesRun.Switch))
+            return ReferenceGamesRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

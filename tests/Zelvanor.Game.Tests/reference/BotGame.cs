@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Security.Cryptography;
 using System.Text;
 using Zelvanor.Engine;
 using Zelvanor.Game.Platform;
@@ -28,6 +29,8 @@ public sealed class BotGame
     private SceneObject? watchedSegment;
     private float watchedZ;
     private int playFrames;
+    private int framesRun;
+    private bool started;
 
     public BotGame(ulong seed)
     {
@@ -51,10 +54,13 @@ public sealed class BotGame
 
     public HeroController? Hero => Modules.mainCharacter?.GetComponent<HeroController>();
 
-    /// <summary>Frames run so far.</summary>
+    /// <summary>
+    /// Frames run since the first run began. Loading and the menu before it do not count, so a game whose start-up
+    /// got faster or slower still plays, and logs, the same runs.
+    /// </summary>
     public int Frame { get; private set; }
 
-    /// <summary>Simulated seconds so far.</summary>
+    /// <summary>Simulated seconds since the first run began.</summary>
     public double Seconds => Frame * HeadlessHost.FrameSeconds;
 
     /// <summary>Runs started from the menu or the result page (a revive goes on with the same run).</summary>
@@ -75,7 +81,7 @@ public sealed class BotGame
     /// <summary>One line per event, with its frame and the runner's position to the last bit: equal logs, equal games.</summary>
     public string EventLog => log.ToString();
 
-    /// <summary>Plays on until <paramref name="seconds"/> simulated seconds have gone since the game began.</summary>
+    /// <summary>Plays on until <paramref name="seconds"/> simulated seconds have gone since the first run began.</summary>
     public BotGame PlayUntil(double seconds, Action<BotGame>? afterEachFrame = null)
     {
         int frames = (int)Math.Round(seconds / HeadlessHost.FrameSeconds);
@@ -95,18 +101,28 @@ public sealed class BotGame
         Runs,
         new SortedDictionary<string, int>(crashes, StringComparer.Ordinal),
         Stumbles,
-        LaneChanges);
+        LaneChanges,
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(EventLog))));
 
     public void Step()
     {
         Game.RunFrame(HeadlessHost.FrameSeconds);
-        Frame++;
+        framesRun++;
         if (Game.HasQuit)
         {
-            throw new InvalidOperationException($"seed {Seed}: the game quit at frame {Frame}");
+            throw new InvalidOperationException($"seed {Seed}: the game quit after {framesRun} frames");
         }
         Modules record = Modules;
         StatusGame now = record.statusGame;
+        started |= now == StatusGame.start;
+        if (started)
+        {
+            Frame++;
+        }
+        else if (framesRun > 60 * 120)
+        {
+            throw new InvalidOperationException($"seed {Seed}: no run began in two minutes");
+        }
         HeroController? hero = Hero;
         bool wasPlaying = lastStatus == StatusGame.play;
         if (now == StatusGame.start && lastStatus != StatusGame.start)
