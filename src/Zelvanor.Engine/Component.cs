@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Zelvanor.Engine;
 
@@ -22,6 +23,7 @@ namespace Zelvanor.Engine;
 /// when the component is destroyed. Tasks stop when the object leaves the live hierarchy or the component
 /// is destroyed; disabling the component alone does not stop them.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentTypeInfo.ReadMembers)]
 public abstract class Component
 {
     private SceneObject? sceneObject;

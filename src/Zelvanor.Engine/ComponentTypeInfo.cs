@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zelvanor.Engine;
@@ -7,12 +8,19 @@ namespace Zelvanor.Engine;
 /// What the engine needs to know about a component type, worked out once per type by reflection:
 /// which per-frame callbacks it overrides (only those put it on an update list) and how to copy its fields.
 /// The cache is shared by all loops in the process, so it must be safe for test runs in parallel.
+/// The members it reads are kept for trimming by <see cref="Component"/>'s own annotation, which holds for every
+/// type derived from it.
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
+    internal const DynamicallyAccessedMemberTypes ReadMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
 
-    private ComponentTypeInfo(Type type)
+    private ComponentTypeInfo([DynamicallyAccessedMembers(ReadMembers)] Type type)
     {
         HasUpdate = Overrides(type, "Update");
         HasFixedUpdate = Overrides(type, "FixedUpdate");
@@ -28,7 +36,8 @@ internal sealed class ComponentTypeInfo
 
     public FieldCopyRule[] CopyRules { get; }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo For([DynamicallyAccessedMembers(ReadMembers)] Type type) =>
+        Cache.TryGetValue(type, out ComponentTypeInfo? info) ? info : Cache.GetOrAdd(type, new ComponentTypeInfo(type));
 
     /// <summary>True when a value of this static type could be a scene object, a component or a transform.</summary>
     internal static bool MayReferenceScene(Type type) =>
@@ -38,7 +47,8 @@ internal sealed class ComponentTypeInfo
             || typeof(Component).IsAssignableTo(type)
             || type.IsAssignableTo(typeof(Component)));
 
-    private static bool Overrides(Type type, string methodName)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked here derives from Component, whose annotation keeps these members on it too.")]
+    private static bool Overrides([DynamicallyAccessedMembers(ReadMembers)] Type type, string methodName)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
@@ -56,7 +66,8 @@ internal sealed class ComponentTypeInfo
         return false;
     }
 
-    private static FieldCopyRule[] BuildCopyRules(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked here derives from Component, whose annotation keeps these members on it too.")]
+    private static FieldCopyRule[] BuildCopyRules([DynamicallyAccessedMembers(ReadMembers)] Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var rules = new List<FieldCopyRule>();
@@ -71,7 +82,8 @@ internal sealed class ComponentTypeInfo
                 }
                 else if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
                 {
-                    rules.Add(new FieldCopyRule(field, FieldCopyKind.List, MayReferenceScene(fieldType.GetGenericArguments()[0])));
+                    Type element = fieldType.GetGenericArguments()[0];
+                    rules.Add(new FieldCopyRule(field, FieldCopyKind.List, MayReferenceScene(element), element.IsValueType ? null : ListMaker.For(element)));
                 }
                 else if (fieldType.IsAssignableTo(typeof(Delegate)))
                 {

@@ -8,7 +8,9 @@ namespace Zelvanor.Engine;
 /// the template subtree is pointed at its copy instead, and delegates bound to a template component are
 /// rebound to the copy. Arrays and lists are always new; value types and strings are copied; any other
 /// reference (clips, meshes, materials, objects outside the template) stays shared. Values nested inside
-/// structs or other classes are not remapped.
+/// structs or other classes are not remapped. A list of values starts from the list a new instance of the
+/// component holds in that field (its initialiser), so that no list type is made by reflection, which code
+/// compiled ahead of time could not do for value types.
 /// </summary>
 internal static class SceneCopier
 {
@@ -57,6 +59,7 @@ internal static class SceneCopier
 
     private static void Remap(Component copy, Dictionary<object, object> map)
     {
+        Component? fresh = null;
         foreach (FieldCopyRule rule in copy.TypeInfo.CopyRules)
         {
             object? value = rule.Field.GetValue(copy);
@@ -69,7 +72,7 @@ internal static class SceneCopier
                 FieldCopyKind.SceneReference => map.GetValueOrDefault(value, value),
                 FieldCopyKind.Delegate => Rebind((Delegate)value, map),
                 FieldCopyKind.Array => CopyArray((Array)value, rule.ElementsMayReferenceScene, map),
-                FieldCopyKind.List => CopyList((IList)value, rule.ElementsMayReferenceScene, map),
+                FieldCopyKind.List => CopyList((IList)value, rule.ElementsMayReferenceScene, map, NewList(rule, copy, ref fresh, value)),
                 _ => value,
             };
             if (!ReferenceEquals(replacement, value))
@@ -106,9 +109,24 @@ internal static class SceneCopier
         return copy;
     }
 
-    private static IList CopyList(IList source, bool remap, Dictionary<object, object> map)
+    private static IList NewList(FieldCopyRule rule, Component copy, ref Component? fresh, object source)
     {
-        var copy = (IList)Activator.CreateInstance(source.GetType(), source.Count)!;
+        if (rule.NewList != null)
+        {
+            return rule.NewList(((IList)source).Count);
+        }
+        fresh ??= (Component)Activator.CreateInstance(copy.GetType())!;
+        if (rule.Field.GetValue(fresh) is not IList list || ReferenceEquals(list, source))
+        {
+            throw new NotSupportedException(
+                $"{copy.GetType().Name}.{rule.Field.Name} holds a list of values that a new {copy.GetType().Name} does not make itself; give the field an initialiser such as [].");
+        }
+        list.Clear();
+        return list;
+    }
+
+    private static IList CopyList(IList source, bool remap, Dictionary<object, object> map, IList copy)
+    {
         for (int i = 0; i < source.Count; i++)
         {
             object? element = source[i];

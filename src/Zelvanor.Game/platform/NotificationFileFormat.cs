@@ -12,17 +12,8 @@ internal static class NotificationFileFormat
 {
     public const int Version = 1;
 
-    private static readonly JsonSerializerOptions options = new(JsonSerializerDefaults.Web)
-    {
-        WriteIndented = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
-    };
-
     public static byte[] Write(IEnumerable<StoredNotification> notifications) =>
-        JsonSerializer.SerializeToUtf8Bytes(new NotificationFile(Version, notifications.OrderBy(n => n.Id).ToArray()), options);
+        JsonSerializer.SerializeToUtf8Bytes(new NotificationFile(Version, notifications.OrderBy(n => n.Id).ToArray()), NotificationJsonContext.Default.NotificationFile);
 
     /// <summary>Throws <see cref="InvalidDataException"/> saying what is wrong, without quoting the file.</summary>
     public static IReadOnlyList<StoredNotification> Read(ReadOnlySpan<byte> bytes)
@@ -30,7 +21,7 @@ internal static class NotificationFileFormat
         NotificationFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<NotificationFile>(bytes, options);
+            file = JsonSerializer.Deserialize(bytes, NotificationJsonContext.Default.NotificationFile);
         }
         catch (JsonException e)
         {
