@@ -46,12 +46,19 @@ internal sealed class FrameTimeProfile
         }
         double steady = Micros(Median(count / 2, count));
         int warmFrames = WarmUpFrames(steady);
-        double warmWall = (endedAt[warmFrames - 1] - started) / (double)Stopwatch.Frequency;
-        double warmMedian = Micros(Median(0, warmFrames));
-        yield return $"warm-up: {warmFrames} frames of play ({warmFrames / 60.0:F0} simulated s), over by {warmWall:F2} wall s from the start; its median frame {warmMedian:F1} us";
+        if (warmFrames == 0)
+        {
+            yield return $"warm-up: none, the first {Block} frames of play are already within 10 % of the steady median";
+        }
+        else
+        {
+            double warmWall = (endedAt[warmFrames - 1] - started) / (double)Stopwatch.Frequency;
+            yield return $"warm-up: {warmFrames} frames of play ({warmFrames / 60.0:F0} simulated s), over by {warmWall:F2} wall s from the start; its median frame {Micros(Median(0, warmFrames)):F1} us";
+        }
         yield return $"steady state (second half of play): median frame {steady:F2} us, {1e6 / 60 / steady:F0}x real time";
-        double restWall = (finished - endedAt[warmFrames - 1]) / (double)Stopwatch.Frequency;
-        double restSimulated = (frames - 1 - gameFrame[warmFrames - 1]) / 60.0;
+        long warmEnd = warmFrames == 0 ? started : endedAt[warmFrames - 1];
+        double restWall = (finished - warmEnd) / (double)Stopwatch.Frequency;
+        double restSimulated = (frames - (warmFrames == 0 ? 0 : gameFrame[warmFrames - 1] + 1)) / 60.0;
         yield return $"after the warm-up the whole game (every frame, not only play) ran at {restSimulated / restWall:F0}x real time";
     }
 
@@ -67,7 +74,7 @@ internal sealed class FrameTimeProfile
             }
             if (settled)
             {
-                return Math.Max(1, block * Block);
+                return block * Block;
             }
         }
         return blocks * Block;

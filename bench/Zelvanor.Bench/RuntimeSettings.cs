@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime;
 using System.Runtime.CompilerServices;
@@ -43,17 +42,17 @@ internal static class RuntimeSettings
         {
             return "native AOT";
         }
-        string[] names = ["Zelvanor.Engine", "Zelvanor.Game", "Zelvanor.Bench"];
-        var precompiled = names.Where(name => IsReadyToRun(Assembly.Load(name))).ToList();
+        string[] names = ["Zelvanor.Engine", "Zelvanor.Game", typeof(RuntimeSettings).Assembly.GetName().Name!];
+        var precompiled = names.Where(IsReadyToRun).ToList();
         return precompiled.Count == 0
             ? "JIT only (no ReadyToRun code in the game's assemblies)"
             : $"JIT with ReadyToRun code in {string.Join(", ", precompiled)}";
     }
 
-    private static bool IsReadyToRun(Assembly assembly)
+    private static bool IsReadyToRun(string assemblyName)
     {
-        string path = assembly.Location;
-        if (path.Length == 0 || !File.Exists(path))
+        string path = Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll");
+        if (!File.Exists(path))
         {
             return false;
         }
