@@ -6,13 +6,16 @@
 # that the menu took the tap. The game logs its milestones in seconds since its process started; the median of
 # each over the runs is printed, with the longest frame of the start.
 #   bench/outside/startup.sh [RUNS [CPUS]]      (default 5 runs, the game pinned to CPU 6)
-# DEBUG=1 also prints each run's debug spans (what each piece of start-up work took).
+# DEBUG=1 also prints each run's debug spans (what each piece of start-up work took); PROGRAM=path times another
+# build of the program (an older commit's, to compare under the same load) instead of this tree's.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5} cpus=${2:-6}
 command -v xdotool >/dev/null && command -v xvfb-run >/dev/null || { echo "needs xdotool and xvfb (apt-get install xdotool xvfb)"; exit 1; }
-dotnet build src/Zelvanor.Desktop -c Release -nologo -v q >/dev/null
-program=$PWD/src/Zelvanor.Desktop/bin/Release/net10.0/zelvanor
+if [ -z "${PROGRAM:-}" ]; then
+  dotnet build src/Zelvanor.Desktop -c Release -nologo -v q >/dev/null
+fi
+program=${PROGRAM:-$PWD/src/Zelvanor.Desktop/bin/Release/net10.0/zelvanor}
 out=$(mktemp -d /tmp/zelvanor-startup-XXXX)
 
 # One run, inside its X server: $1 is the run's directory (its home).

@@ -63,26 +63,22 @@ public static class Program
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
-        // It starts beside the game's loading (a few hundred milliseconds), long before the menu's first request;
-        // the game learns its address on its own thread once it listens.
-        Task<EmbeddedScoreServer>? embedded = options.ServerAddress is null
-            ? Task.Run(() => EmbeddedScoreServer.StartAsync(dataDirectory, EmbeddedScoreServer.DefaultPort, loggerFactory))
-            : null;
         ZelvanorGame game;
         using (startup.Measure("the game and its loading scene"))
         {
             game = new ZelvanorGame(settings, platform, seed);
         }
-        if (embedded is not null)
+        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
+        // It starts on another thread once the loading screen shows (a few hundred milliseconds), long before the
+        // menu's first request; the game learns its address on its own thread once it listens.
+        Task<EmbeddedScoreServer>? embedded = null;
+        if (options.ServerAddress is null)
         {
-            embedded.ContinueWith(started =>
-            {
-                if (started.Result.BaseAddress is string address)
-                {
-                    game.HandOver(() => game.Modules.UseScoreServer(address));
-                }
-            }, TaskContinuationOptions.OnlyOnRanToCompletion);
+            startup.AfterFirstFrame(() => embedded = StartEmbeddedServer(game, dataDirectory, loggerFactory));
+        }
+        if (options.Headless)
+        {
+            startup.NoFrames();
         }
         try
         {
@@ -93,6 +89,19 @@ public static class Program
             // A game that closes at once still waits for its server to start, so that it stops cleanly.
             embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    private static Task<EmbeddedScoreServer> StartEmbeddedServer(ZelvanorGame game, string dataDirectory, ILoggerFactory loggerFactory)
+    {
+        Task<EmbeddedScoreServer> starting = Task.Run(() => EmbeddedScoreServer.StartAsync(dataDirectory, EmbeddedScoreServer.DefaultPort, loggerFactory));
+        starting.ContinueWith(started =>
+        {
+            if (started.Result.BaseAddress is string address)
+            {
+                game.HandOver(() => game.Modules.UseScoreServer(address));
+            }
+        }, TaskScheduler.Default);
+        return starting;
     }
 
     private static int Play(ZelvanorGame game, LaunchOptions options, ILogger log, StartupTimeline startup)

@@ -13,6 +13,7 @@ internal sealed class StartupTimeline
     private readonly Stopwatch sinceMain = Stopwatch.StartNew();
     private readonly double mainAt;
     private readonly HashSet<string> marked = new(StringComparer.Ordinal);
+    private readonly List<Action> afterFirstFrame = [];
 
     private StartupTimeline(double mainAt)
     {
@@ -43,13 +44,46 @@ internal sealed class StartupTimeline
     /// <summary>Seconds since the process started.</summary>
     public double Now => mainAt + sinceMain.Elapsed.TotalSeconds;
 
+    /// <summary>The milestone after which work the first frame does not need may start.</summary>
+    public const string FirstFrame = "first frame drawn";
+
     /// <summary>Logs <paramref name="milestone"/> with the time since the process started, the first time only.</summary>
     public void Mark(string milestone)
     {
-        if (marked.Add(milestone))
+        if (!marked.Add(milestone))
         {
-            Log?.LogInformation("start-up: {Milestone} at {Seconds:F3} s", milestone, Now);
+            return;
         }
+        Log?.LogInformation("start-up: {Milestone} at {Seconds:F3} s", milestone, Now);
+        if (milestone == FirstFrame)
+        {
+            RunAfterFirstFrame();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> once the first frame is on the screen (at once if it is): a thread started
+    /// before it would take the time of the main thread, on a machine with one core, while the player waits.
+    /// </summary>
+    public void AfterFirstFrame(Action work)
+    {
+        afterFirstFrame.Add(work);
+        if (marked.Contains(FirstFrame))
+        {
+            RunAfterFirstFrame();
+        }
+    }
+
+    /// <summary>There will be no first frame (no window): what waited for it runs now.</summary>
+    public void NoFrames() => RunAfterFirstFrame();
+
+    private void RunAfterFirstFrame()
+    {
+        foreach (Action work in afterFirstFrame)
+        {
+            work();
+        }
+        afterFirstFrame.Clear();
     }
 
     /// <summary>Times a piece of start-up work; the debug log says how long it took when the result is disposed.</summary>

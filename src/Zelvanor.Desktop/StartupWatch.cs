@@ -29,7 +29,7 @@ internal sealed class StartupWatch(StartupTimeline timeline)
         frames++;
         if (lastFrame < 0.0)
         {
-            timeline.Mark("first frame drawn");
+            timeline.Mark(StartupTimeline.FirstFrame);
         }
         else
         {

@@ -3,13 +3,16 @@ namespace Zelvanor.Engine;
 /// <summary>
 /// A sound as the game knows it: a name and a length, and the samples when the game made them
 /// (<see cref="Wave"/>; a clip without one is only a name and a length, as in tests). Samples may also be made
-/// on another thread while the game runs: the length is known from the start, the wave comes when it is made
-/// (<see cref="ReadyWave"/>). The audio backend keeps its own data in <see cref="Payload"/>.
+/// later, on another thread, once something asks for them (<see cref="StartMaking"/>): the length is known from
+/// the start, the wave comes when it is made (<see cref="ReadyWave"/>). The audio backend keeps its own data in
+/// <see cref="Payload"/>.
 /// </summary>
 public sealed class SoundClip
 {
     private readonly SoundWave? wave;
-    private readonly Task<SoundWave>? coming;
+    private readonly Func<SoundWave>? make;
+    private readonly Lock making = new();
+    private Task<SoundWave>? coming;
 
     public SoundClip(string name, float lengthSeconds, object? payload = null)
     {
@@ -30,24 +33,37 @@ public sealed class SoundClip
         this.wave = wave;
     }
 
-    /// <summary>A clip of <paramref name="lengthSeconds"/> whose samples <paramref name="coming"/> is still making.</summary>
-    public SoundClip(string name, float lengthSeconds, Task<SoundWave> coming)
+    /// <summary>A clip of <paramref name="lengthSeconds"/> whose samples <paramref name="make"/> makes later (<see cref="StartMaking"/>).</summary>
+    public SoundClip(string name, float lengthSeconds, Func<SoundWave> make)
         : this(name, lengthSeconds)
     {
-        ArgumentNullException.ThrowIfNull(coming);
-        this.coming = coming;
+        ArgumentNullException.ThrowIfNull(make);
+        this.make = make;
     }
 
     public string Name { get; }
 
-    /// <summary>The samples, waiting for them if they are still being made; null for a clip without any.</summary>
-    public SoundWave? Wave => wave ?? coming?.GetAwaiter().GetResult();
+    /// <summary>The samples, made now or waited for if they are being made; null for a clip without any.</summary>
+    public SoundWave? Wave => wave ?? StartMaking()?.GetAwaiter().GetResult();
 
-    /// <summary>The samples if they are there by now, without waiting: what a frame may ask.</summary>
-    public SoundWave? ReadyWave => wave ?? (coming is { IsCompletedSuccessfully: true } ? coming.Result : null);
+    /// <summary>The samples if they are there by now, without waiting or starting anything: what a frame may ask.</summary>
+    public SoundWave? ReadyWave => wave ?? (coming is { IsCompletedSuccessfully: true } done ? done.Result : null);
 
-    /// <summary>The samples are still being made: they will be there later.</summary>
-    public bool IsWaveComing => wave == null && coming is { IsCompleted: false };
+    /// <summary>The samples are made later and are not there yet.</summary>
+    public bool IsWaveComing => make != null && coming is not { IsCompleted: true };
+
+    /// <summary>Starts making the samples on another thread, unless they are made or being made; safe from any thread.</summary>
+    public Task<SoundWave>? StartMaking()
+    {
+        if (make == null)
+        {
+            return null;
+        }
+        lock (making)
+        {
+            return coming ??= Task.Run(make);
+        }
+    }
 
     public float LengthSeconds { get; }
 

@@ -9,8 +9,9 @@ namespace Zelvanor.Desktop.Audio;
 /// as sounds with voices of their own (<see cref="ClipVoices"/>), the clips the game loops as streams
 /// (<see cref="LoopStream"/>). A player that loops plays on its clip's stream, any other on a voice; volume and
 /// pitch follow the player while it plays. Without a sound device there is no output at all and the game
-/// runs silent: <see cref="Open"/> says so once and returns null. A clip whose samples are still being made
-/// loads when they are there; a loop asked for before then starts once they are, if its player still plays it.
+/// runs silent: <see cref="Open"/> says so once and returns null. A clip whose samples are made later has them
+/// made from the second frame on, beside the game, and loads when they are there; a loop asked for before then
+/// starts once they are, if its player still plays it.
 /// </summary>
 internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
     private readonly List<SoundPlayer> waitingForWaves = [];
     private readonly List<SoundClip> stillComing = [];
     private readonly HashSet<SoundClip> looped = [];
+    private int updates;
     private readonly ILogger log;
 
     private RaylibSoundOutput(ILogger log)
@@ -76,6 +78,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         StopWhatPlays(player);
         if (player.Loop && clip.IsWaveComing)
         {
+            clip.StartMaking();
             waitingForWaves.Add(player);
             return;
         }
@@ -107,10 +110,12 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
     /// <summary>Keeps the streams fed, loads the clips whose samples have come and starts the loops waiting for them; once a frame.</summary>
     public void Update()
     {
-        if (stillComing.Count > 0)
+        // Not in the first frame, which the player waits for.
+        if (stillComing.Count > 0 && ++updates > 1)
         {
             for (int i = stillComing.Count - 1; i >= 0; i--)
             {
+                stillComing[i].StartMaking();
                 if (!stillComing[i].IsWaveComing)
                 {
                     Load(stillComing[i]);

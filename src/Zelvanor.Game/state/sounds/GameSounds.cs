@@ -6,8 +6,9 @@ namespace Zelvanor.Game.State.Sounds;
 /// Every sound of the game, made by the builders beside this class. The game's own set is made once per
 /// process, the first time anything asks for it (<see cref="Shared"/>), and shared by every game in it:
 /// clips never change, so games side by side in tests hear the same ones. The two music loops, which take most
-/// of the making and are first heard on the menu, are made on a thread of their own while the game starts; their
-/// lengths are known at once.
+/// of the making and are first heard on the menu, are made on a thread of their own when the sound output first
+/// asks for them, after the loading screen shows (a game without sound never makes them); their lengths are known
+/// at once.
 /// </summary>
 public sealed class GameSounds
 {
@@ -96,7 +97,7 @@ public sealed class GameSounds
         DrivingTrainHorn = new SoundClip("train-horn", TrainHorn.Build()),
     };
 
-    private static SoundClip MadeAside(string name, float seconds, Func<SoundWave> make) => new(name, seconds, Task.Run(make));
+    private static SoundClip MadeAside(string name, float seconds, Func<SoundWave> make) => new(name, seconds, make);
 
     /// <summary>Gives the registry every clip under the name the record knows it by.</summary>
     public void AuthorInto(ListResourcesGame resources)
