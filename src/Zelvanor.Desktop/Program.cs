@@ -69,8 +69,9 @@ public static class Program
             game = new ZelvanorGame(settings, platform, seed);
         }
         // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
-        // It starts on another thread once the loading screen shows (a few hundred milliseconds), long before the
-        // menu's first request; the game learns its address on its own thread once it listens.
+        // In the window it starts on another thread once the loading screen shows (a few hundred milliseconds),
+        // long before the menu's first request, and the game learns its address on its own thread once it listens.
+        // A headless game, which runs faster than the clock, waits for it before its first frame.
         Task<EmbeddedScoreServer>? embedded = null;
         if (options.ServerAddress is null)
         {
@@ -79,6 +80,10 @@ public static class Program
         if (options.Headless)
         {
             startup.NoFrames();
+            if (embedded?.GetAwaiter().GetResult().BaseAddress is string address)
+            {
+                game.Modules.UseScoreServer(address);
+            }
         }
         try
         {
