@@ -53,6 +53,11 @@ public sealed class LoadController : GameBehaviour, IAnimationEventHandler
     {
         modules.poolTerrains = poolTerrains;
         modules.poolOthers = poolOthers;
+        // The next scene is made on another thread through the waits, so the switch only has to wake it.
+        if (GameLoop.Scenes.Contains(nameSceneLoad))
+        {
+            GameLoop.Scenes.Prepare(nameSceneLoad);
+        }
         Invoke(nameof(CallRun), callRun!, RunDelay);
     }
 
