@@ -44,6 +44,9 @@ internal static class AutoPlaySpeedRun
         var profile = new FrameTimeProfile(frames);
         int playFrames = 0;
         long playBytes = 0, playMost = 0, playTicks = 0;
+        // Play after its first minute: each clip, segment and type of object has been met by then.
+        const int WarmPlayFrames = 60 * 60;
+        long warmBytes = 0, warmMost = 0;
         float longest = 0f, runStart = 0f;
         int runsEnded = 0;
         StatusGame last = StatusGame.menu;
@@ -66,6 +69,11 @@ internal static class AutoPlaySpeedRun
                 playTicks += took;
                 playBytes += bytes;
                 playMost = Math.Max(playMost, bytes);
+                if (playFrames > WarmPlayFrames)
+                {
+                    warmBytes += bytes;
+                    warmMost = Math.Max(warmMost, bytes);
+                }
                 profile.Add(took, frameEnd, frame);
             }
             if (now == StatusGame.play && firstPlayFrame < 0)
@@ -118,6 +126,8 @@ internal static class AutoPlaySpeedRun
         }
         Console.WriteLine($"{runs} runs started, {runsEnded} back to the menu, longest stretch of play {longest:F1} s, best score {game.Modules.totalScore:F0}");
         Console.WriteLine($"during play: {(double)playBytes / Math.Max(1, playFrames):F1} bytes a frame on average, {playMost} at most, over {playFrames} frames");
+        int warmFrames = Math.Max(0, playFrames - WarmPlayFrames);
+        Console.WriteLine($"after the first minute of play: {(double)warmBytes / Math.Max(1, warmFrames):F1} bytes a frame on average, {warmMost} at most, over {warmFrames} frames");
         double playMicros = playTicks * 1e6 / Stopwatch.Frequency;
         double otherMicros = (wall.TotalMicroseconds - built.TotalMicroseconds - playMicros) / Math.Max(1, frames - playFrames);
         Console.WriteLine($"a frame of play took {playMicros / Math.Max(1, playFrames):F1} us on average, any other frame (loading, menu, crash, offer, count-down, results) {otherMicros:F1} us");
