@@ -367,6 +367,18 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
     private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero, float trackSpeed)
     {
         Obstacle nearest = new(ObstacleKind.None, float.PositiveInfinity);
+        if (solids.Count == 0 && stream.poolTerrains is { } pool)
+        {
+            // Every segment of the pool at once, before the first of them comes near: none of them costs a
+            // frame of play its look-up later.
+            foreach (ListUseTerrain scene in pool.listUseTerrain)
+            {
+                foreach (SceneObject pooled in scene.listTerrain)
+                {
+                    Solids(pooled);
+                }
+            }
+        }
         float stepsPerSecond = 1f / Time.FixedDeltaTime;
         float x = lane * SegmentWidth;
         for (int s = 0; s < stream.listShowTerrain.Count; s++)
