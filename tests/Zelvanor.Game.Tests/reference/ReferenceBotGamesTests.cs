@@ -7,9 +7,9 @@ namespace Zelvanor.Game.Tests.Reference;
 
 /// <summary>
 /// The bot's games on the reference seeds come to the figures recorded in bot-games.json, within the tolerance
-/// stated there and in <see cref="ReferenceBotGames.Tolerance"/>: distance and lane changes a minute within 10 %,
-/// runs, stumbles and each kind of crash within 15 % (at least 5), over the twenty seeds together; and each seed
-/// replays the very game recorded, event for event. To record them anew after a change meant to change play:
+/// stated there and in <see cref="ReferenceBotGames.Tolerance"/> (which says how it was chosen): distance within
+/// 20 %, lane changes a minute within 12 %, runs, stumbles and each kind of crash within 45 % (at least 10), over
+/// the twenty seeds together; and each seed replays the very game recorded, event for event. To record them anew after a change meant to change play:
 /// ZELVANOR_RECORD_BOT_GAMES=1 dotnet test tests/Zelvanor.Game.Tests --filter ReferenceBotGamesTests.
 /// </summary>
 public sealed class ReferenceBotGamesTests(ITestOutputHelper output)
