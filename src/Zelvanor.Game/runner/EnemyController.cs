@@ -137,7 +137,11 @@ public sealed class EnemyController : GameBehaviour
         {
             return;
         }
-        Vector3 target = modules.statusGame == StatusGame.over ? myHero.GetOldPoint() : stepHero[0] - detalPoint;
+        // Once the run is over he goes to the lane the hero came from, at the hero's own height: the height that
+        // point was taken at may be that of a lane change in mid-air, where he would float in front of the camera.
+        Vector3 target = modules.statusGame == StatusGame.over
+            ? new Vector3(myHero.GetOldPoint().X, myHero.Transform.Position.Y, 0f)
+            : stepHero[0] - detalPoint;
         pointNewEnemy = new Vector3(target.X, target.Y, Transform.Position.Z);
         mesRunAniNow = aniHero[0];
         stepHero.RemoveAt(0);
