@@ -7,10 +7,10 @@ namespace Zelvanor.Bench;
 
 /// <summary>
 /// One fixed step of a streamed track: 30 segments of 10 colliders slide toward −z under a runner, and the
-/// segments that fall behind are moved to the front. "Everything" keeps every collider in Jitter's tree, so all
-/// 300 are moved in it every step; "Within30" and "Within12" keep only the colliders within that distance of
-/// the runner in the tree (the rest cost a matrix read per step). "NoColliders" is the same track and runner
-/// without the track's colliders: the floor of moving 300 objects and running the frame. The world is warmed first, so the allocated column is the steady state.
+/// segments that fall behind are moved to the front. "Spaces" marks each segment as a collider space, as the game
+/// does, so moving one moves its boxes by one offset; "Loose" leaves them unmarked, so every box is placed again
+/// from its object's matrix whenever its segment moved. "NoColliders" is the same track and runner without the
+/// track's colliders: the floor of moving 300 objects and running the frame. The world is warmed first, so the allocated column is the steady state.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,7 +24,7 @@ public class PhysicsBench
     private readonly List<SceneObject> segments = [];
     private GameLoop loop = null!;
 
-    [Params("Everything", "Within30", "Within12", "NoColliders")]
+    [Params("Spaces", "Loose", "NoColliders")]
     public string Scheme { get; set; } = "";
 
     [GlobalSetup]
@@ -35,7 +35,7 @@ public class PhysicsBench
         loop.LoadScene(scene);
         for (int i = 0; i < Segments; i++)
         {
-            segments.Add(BuildSegment(scene, i, withColliders: Scheme != "NoColliders"));
+            segments.Add(BuildSegment(scene, i, withColliders: Scheme != "NoColliders", space: Scheme == "Spaces"));
         }
         SceneObject runner = scene.CreateObject("Runner");
         runner.Layer = RenderLayers.Hero;
@@ -44,11 +44,6 @@ public class PhysicsBench
         SceneObject box = scene.CreateObject("Box", runner);
         box.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         box.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
-        if (Scheme != "Everything")
-        {
-            loop.Physics.Focus = runner.Transform;
-            loop.Physics.ActiveDistance = Scheme == "Within30" ? 30f : 12f;
-        }
         for (int i = 0; i < 300; i++)
         {
             StepTrack();
@@ -74,9 +69,13 @@ public class PhysicsBench
     }
 
     /// <summary>Ground, two rails per lane's edge, and a few obstacles: ten colliders, as a segment template has.</summary>
-    private static SceneObject BuildSegment(Scene scene, int index, bool withColliders)
+    private static SceneObject BuildSegment(Scene scene, int index, bool withColliders, bool space)
     {
         SceneObject root = scene.CreateObject("Segment" + index);
+        if (space)
+        {
+            root.AddComponent<ColliderSpace>();
+        }
         root.Transform.LocalPosition = new Vector3(0f, 0f, (index - 2) * SegmentLength);
         if (!withColliders)
         {

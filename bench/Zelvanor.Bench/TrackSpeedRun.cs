@@ -6,7 +6,7 @@ using Zelvanor.Game.State;
 namespace Zelvanor.Bench;
 
 /// <summary>
-/// <c>--track-speed [--seconds 120] [--no-focus]</c>: how many simulated seconds the watch-track game runs per
+/// <c>--track-speed [--seconds 120]</c>: how many simulated seconds the watch-track game runs per
 /// wall second on this thread, after loading and a few seconds of play. It prints the rate, the bytes allocated
 /// per frame (frames that recycle a segment apart from the others) and how often a segment was recycled. The
 /// first seconds still run partly unoptimised code: the benchmark's median is the steady frame.
@@ -19,15 +19,10 @@ internal static class TrackSpeedRun
     {
         int at = Array.IndexOf(args, "--seconds");
         int seconds = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 120;
-        bool focus = !args.Contains("--no-focus");
 
         var start = Stopwatch.StartNew();
         WatchTrackGame track = WatchTrackGame.Start();
         Console.WriteLine($"start-up, loading and {WatchTrackGame.WarmFrames} frames of play: {start.Elapsed.TotalSeconds:F2} s wall");
-        if (!focus)
-        {
-            track.Game.Loop.Physics.ActiveDistance = float.PositiveInfinity;
-        }
         Console.WriteLine($"at the measured point: {track.Colliders}");
 
         int frames = seconds * 60;

@@ -9,7 +9,7 @@ namespace Zelvanor.Bench;
 
 /// <summary>
 /// A headless game with track watching on and its saves in memory, brought through loading into the main scene
-/// and a few seconds of play, so the stream's queue is full and segments keep recycling under the empty "Hero".
+/// and a few seconds of play, so the stream's queue is full and segments keep recycling.
 /// </summary>
 internal sealed class WatchTrackGame
 {
@@ -26,7 +26,8 @@ internal sealed class WatchTrackGame
 
     public TerrainController Stream { get; }
 
-    public PhysicsCount Colliders => new(Game.Loop.Physics.ColliderCount, Game.Loop.Physics.ActiveFixedColliderCount);
+    /// <summary>Colliders in the physics world, for the benches' output.</summary>
+    public string Colliders => $"{Game.Loop.Physics.ColliderCount} colliders in the world";
 
     /// <summary>Starts the game and runs it until the main scene's stream has played <paramref name="playFrames"/> frames.</summary>
     public static WatchTrackGame Start(ulong seed = 1, int playFrames = WarmFrames)

@@ -5,7 +5,7 @@ namespace Zelvanor.Engine.Physics;
 /// <summary>
 /// A box collider: <see cref="Size"/> and <see cref="Center"/> are in the object's local units, so the object's
 /// scale scales the box. Size, centre and the object's scale may change at any time (the runner halves its box
-/// to roll); the body is woken and its cached contacts dropped so it settles on the new box at once.
+/// to roll); the next step and every query after the change see the new box.
 /// </summary>
 public sealed class BoxCollider : Collider
 {

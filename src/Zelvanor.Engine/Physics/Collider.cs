@@ -1,62 +1,48 @@
 using System.Numerics;
-using Jitter2.LinearMath;
-using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zelvanor.Engine.Physics;
 
 /// <summary>
-/// A solid or trigger volume on a scene object, on the layer of its object. A collider belongs to the nearest
-/// enabled <see cref="RigidBody"/> on its object or an ancestor; without one it is a fixed part of its object
-/// that follows the object wherever scripts (or a parent such as a track segment) move it. It is in the
-/// physics world only while its object is live and it is enabled.
+/// A solid or trigger box on a scene object, on the layer of its object. A collider belongs to the nearest
+/// enabled <see cref="RigidBody"/> on its object or an ancestor; without one it is a fixed box that follows its
+/// object wherever scripts (or a parent such as a track segment) move it, held in the nearest
+/// <see cref="ColliderSpace"/> above it. It is in the physics world only while its object is live and it is enabled.
 /// </summary>
 public abstract class Collider : Component
 {
-    private bool isTrigger;
-
     /// <summary>A trigger reports overlaps to listeners and never pushes anything.</summary>
-    public bool IsTrigger
-    {
-        get => isTrigger;
-        set => isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>The rigid body this collider moves with; null for a fixed collider.</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
 
     /// <summary>The box's world bounds as its object stands now: the extremes of its corners.</summary>
-    public void GetWorldBounds(out Vector3 min, out Vector3 max) =>
-        PhysicsWorld.WorldBounds(this, SceneObject.Transform.LocalToWorldMatrix, out min, out max);
+    public void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        OrientedBox box = OrientedBox.Of(LocalCenter, LocalSize, SceneObject.Transform.LocalToWorldMatrix);
+        min = box.Min;
+        max = box.Max;
+    }
 
     internal abstract Vector3 LocalCenter { get; }
 
     internal abstract Vector3 LocalSize { get; }
 
-    internal ColliderShape? Shape { get; set; }
-
-    /// <summary>The shape this collider had in the world, kept for when it comes back.</summary>
-    internal ColliderShape? KeptShape { get; set; }
-
-    /// <summary>The Jitter body of a fixed collider (null when it belongs to a rigid body).</summary>
-    internal JitterBody? OwnBody { get; set; }
-
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>Index in the world's list of fixed colliders, or -1.</summary>
-    internal int FixedSlot { get; set; } = -1;
+    /// <summary>The fixed colliders' group this one is in (null for a body's collider), and its index there.</summary>
+    internal ColliderGroup? Group { get; set; }
 
-    /// <summary>The object's world matrix when the fixed body was last placed.</summary>
-    internal Matrix4x4 PlacedMatrix { get; set; }
+    internal int GroupSlot { get; set; } = -1;
 
-    internal JVector PlacedSize { get; set; }
+    /// <summary>The box in its group's frame; for a body's collider, in the body's frame about its position.</summary>
+    internal OrientedBox Placed { get; set; }
 
-    internal JVector PlacedOffset { get; set; }
+    /// <summary>What <see cref="Placed"/> was computed from: the change counts of the transforms up to the frame.</summary>
+    internal int PlacedStamp { get; set; }
 
-    /// <summary>A fixed collider given a velocity this step to follow its object.</summary>
-    internal bool IsSliding { get; set; }
-
-    /// <summary>Whether the shape is in Jitter's tree (fixed colliders far from the focus are kept out).</summary>
-    internal bool InTree { get; set; }
+    /// <summary>Counts changes of the box's own size and centre.</summary>
+    internal int BoxVersion { get; private set; }
 
     protected override void OnEnable() => GameLoop.Physics.AddCollider(this);
 
@@ -65,15 +51,26 @@ public abstract class Collider : Component
     protected override void ResetAfterCopy()
     {
         AttachedRigidBody = null;
-        Shape = null;
-        KeptShape = null;
-        OwnBody = null;
         World = null;
-        FixedSlot = -1;
-        InTree = false;
-        IsSliding = false;
+        Group = null;
+        GroupSlot = -1;
     }
 
     /// <summary>Applies a changed size or centre at once, so queries before the next step already see it.</summary>
-    protected void NotifyBoxChanged() => World?.RefreshBox(this);
+    protected void NotifyBoxChanged()
+    {
+        BoxVersion++;
+        World?.RefreshBox(this);
+    }
+
+    /// <summary>The change counts of this collider's box and of the transforms from its object up to <paramref name="frame"/>, not counting the frame.</summary>
+    internal int ChainStamp(Transform? frame)
+    {
+        int stamp = BoxVersion;
+        for (Transform? t = Transform; t != null && t != frame; t = t.Parent)
+        {
+            stamp += t.LocalVersion;
+        }
+        return stamp;
+    }
 }

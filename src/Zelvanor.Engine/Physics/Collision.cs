@@ -8,7 +8,7 @@ public sealed class Collision
 {
     private readonly ContactPoint[] contacts = new ContactPoint[MaxContacts];
 
-    /// <summary>Jitter keeps at most four points per touching pair.</summary>
+    /// <summary>At most four points per touching pair: the corners of the face they share.</summary>
     internal const int MaxContacts = 4;
 
     internal Collision()

@@ -1,29 +1,21 @@
 using System.Numerics;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
-using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zelvanor.Engine.Physics;
 
 /// <summary>
-/// Puts its object under the physics world: the colliders on the object and its descendants move as one body.
-/// Before each step a position or rotation that scripts gave the object is handed to the body (a teleport);
-/// after the step the body's position is written back to the object. A kinematic body is moved only by scripts
-/// and by its own <see cref="Velocity"/>, and pushes dynamic bodies without being pushed.
-/// The game's bodies never turn (<see cref="FreezeRotation"/>, on by default); <see cref="FreezePositionZ"/>
-/// keeps a dynamic body from being carried along z by ground that slides under it.
+/// Puts its object under the physics world: the colliders on the object and its descendants move as one body,
+/// which never turns. Before each step a position that scripts gave the object is handed to the body (a
+/// teleport); after the step the body's position is written back to the object. A dynamic body falls under
+/// gravity and is pushed out of the fixed boxes it runs into; a kinematic body is moved only by scripts and by its
+/// own <see cref="Velocity"/>, passes through solid boxes and still meets triggers. <see cref="FreezePositionZ"/>
+/// keeps a dynamic body's z where scripts put it: contacts never push it along z.
 /// </summary>
 public sealed class RigidBody : Component
 {
     private float mass = 1f;
-    private bool isKinematic;
-    private bool useGravity = true;
-    private bool freezeRotation = true;
-    private bool freezePositionZ;
     private Vector3 velocity;
-    private Vector3 angularVelocity;
 
-    /// <summary>Mass in kilograms (&gt; 0).</summary>
+    /// <summary>Mass in kilograms (&gt; 0), which an impulse is divided by.</summary>
     public float Mass
     {
         get => mass;
@@ -34,45 +26,12 @@ public sealed class RigidBody : Component
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A mass is a positive, finite number.");
             }
             mass = value;
-            if (Body != null)
-            {
-                World!.UpdateMass(this);
-            }
         }
     }
 
-    public bool IsKinematic
-    {
-        get => isKinematic;
-        set
-        {
-            isKinematic = value;
-            if (Body != null)
-            {
-                Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                Body.AllowedMotion = AllowedMotion();
-                if (!value)
-                {
-                    World!.UpdateMass(this);
-                }
-                Body.SetActivationState(true);
-            }
-        }
-    }
+    public bool IsKinematic { get; set; }
 
-    public bool UseGravity
-    {
-        get => useGravity;
-        set
-        {
-            useGravity = value;
-            if (Body != null)
-            {
-                Body.AffectedByGravity = value;
-                Body.SetActivationState(true);
-            }
-        }
-    }
+    public bool UseGravity { get; set; } = true;
 
     /// <summary>
     /// Whether a renderer should draw the object between its two last step positions
@@ -83,74 +42,42 @@ public sealed class RigidBody : Component
     /// <summary>The body's position before the last step, for renderers that interpolate.</summary>
     public Vector3 PreviousPosition { get; internal set; }
 
-    public bool FreezeRotation
-    {
-        get => freezeRotation;
-        set
-        {
-            freezeRotation = value;
-            ApplyAllowedMotion();
-        }
-    }
-
-    public bool FreezePositionZ
-    {
-        get => freezePositionZ;
-        set
-        {
-            freezePositionZ = value;
-            ApplyAllowedMotion();
-        }
-    }
+    public bool FreezePositionZ { get; set; }
 
     public Vector3 Velocity
     {
-        get => Body != null ? PhysicsConvert.ToNumerics(Body.Velocity) : velocity;
+        get => velocity;
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A velocity is a finite vector.");
+            }
             velocity = value;
-            if (Body != null)
-            {
-                Body.Velocity = PhysicsConvert.ToJitter(value);
-            }
         }
     }
 
-    public Vector3 AngularVelocity
-    {
-        get => Body != null ? PhysicsConvert.ToNumerics(Body.AngularVelocity) : angularVelocity;
-        set
-        {
-            angularVelocity = value;
-            if (Body != null)
-            {
-                Body.AngularVelocity = PhysicsConvert.ToJitter(value);
-            }
-        }
-    }
-
-    /// <summary>Asleep: the body does not move until woken, pushed, given a velocity or moved by a script.</summary>
-    public bool IsSleeping => Body != null && (PendingSleep ?? !Body.IsActive);
-
-    /// <summary>Jitter applies sleep and wake requests in its next step; until then the request is the answer.</summary>
-    internal bool? PendingSleep { get; set; }
-
-    internal JitterBody? Body { get; set; }
+    /// <summary>Asleep: the body does not move by its velocity or gravity until woken, pushed or moved by a script.</summary>
+    public bool IsSleeping { get; private set; }
 
     internal PhysicsWorld? World { get; set; }
 
     internal List<Collider> Colliders { get; private set; } = [];
 
-    /// <summary>The object's world position and rotation as last handed to or taken from the body.</summary>
+    /// <summary>The body's own position, which the step moves.</summary>
+    internal Vector3 Position { get; set; }
+
+    /// <summary>The object's world position as last handed to or taken from the body.</summary>
     internal Vector3 SyncedPosition { get; set; }
 
-    internal Quaternion SyncedRotation { get; set; }
+    /// <summary>A force waiting for the next step, in newtons.</summary>
+    internal Vector3 PendingForce { get; set; }
 
     internal int Slot { get; set; } = -1;
 
-    public void Sleep() => SetSleeping(true);
+    public void Sleep() => IsSleeping = true;
 
-    public void WakeUp() => SetSleeping(false);
+    public void WakeUp() => IsSleeping = false;
 
     /// <summary>Pushes the body; an impulse or velocity change acts at once, a force over the next step. Wakes it.</summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
@@ -159,54 +86,62 @@ public sealed class RigidBody : Component
         {
             throw new ArgumentOutOfRangeException(nameof(value), value, "A push is a finite vector.");
         }
-        if (Body == null || isKinematic)
+        if (World == null || IsKinematic)
         {
             return;
         }
-        JVector v = PhysicsConvert.ToJitter(value);
         switch (mode)
         {
             case ForceMode.VelocityChange:
-                Body.Velocity += v;
+                velocity += value;
                 break;
             case ForceMode.Impulse:
-                Body.Velocity += v * (1f / mass);
+                velocity += value * (1f / mass);
                 break;
             default:
-                Body.AddForce(v);
+                PendingForce += value;
                 break;
         }
-        SetSleeping(false);
+        IsSleeping = false;
     }
 
-    internal MotionAxes AllowedMotion()
+    /// <summary>One step of motion: gravity and forces (a dynamic body), then the velocity; asleep, nothing.</summary>
+    internal void Integrate(Vector3 gravity, float dt)
     {
-        // Locks keep contacts from moving a body; a kinematic body moves only as told, so its velocity acts in full.
-        if (isKinematic)
+        if (IsSleeping)
         {
-            return MotionAxes.All;
+            return;
         }
-        MotionAxes axes = freezePositionZ ? MotionAxes.LinearX | MotionAxes.LinearY : MotionAxes.Linear;
-        return freezeRotation ? axes : axes | MotionAxes.Angular;
+        if (!IsKinematic)
+        {
+            Vector3 v = velocity + (PendingForce * (dt / mass));
+            if (UseGravity)
+            {
+                v += gravity * dt;
+            }
+            if (FreezePositionZ)
+            {
+                v.Z = 0f;
+            }
+            velocity = v;
+        }
+        PendingForce = Vector3.Zero;
+        Position += velocity * dt;
     }
 
-    /// <summary>Hands the values set before the body existed to a new Jitter body.</summary>
-    internal void Configure(JitterBody body)
+    /// <summary>A contact moved the body by <paramref name="shift"/>: the velocity no longer goes into what it was pushed out of.</summary>
+    internal void Pushed(Vector3 shift)
     {
-        body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = useGravity;
-        body.AllowedMotion = AllowedMotion();
-        // No air drag: a push and a fall keep their speed, as the game's jump and fall heights assume.
-        body.Damping = (0f, 0f);
-        body.Velocity = PhysicsConvert.ToJitter(velocity);
-        body.AngularVelocity = PhysicsConvert.ToJitter(angularVelocity);
-    }
-
-    /// <summary>Keeps the last velocities when the body leaves the world, so a reactivated object resumes them.</summary>
-    internal void KeepVelocities(JitterBody body)
-    {
-        velocity = PhysicsConvert.ToNumerics(body.Velocity);
-        angularVelocity = PhysicsConvert.ToNumerics(body.AngularVelocity);
+        Position += shift;
+        Vector3 v = velocity;
+        for (int i = 0; i < 3; i++)
+        {
+            if (shift[i] != 0f && v[i] * shift[i] < 0f)
+            {
+                v[i] = 0f;
+            }
+        }
+        velocity = v;
     }
 
     protected override void OnEnable() => GameLoop.Physics.AddBody(this);
@@ -215,28 +150,9 @@ public sealed class RigidBody : Component
 
     protected override void ResetAfterCopy()
     {
-        Body = null;
         World = null;
         Slot = -1;
         // A fresh list: clearing the copied reference would empty the original's.
         Colliders = [];
-    }
-
-    private void SetSleeping(bool sleeping)
-    {
-        if (Body != null)
-        {
-            Body.SetActivationState(!sleeping);
-            PendingSleep = sleeping;
-        }
-    }
-
-    private void ApplyAllowedMotion()
-    {
-        if (Body != null)
-        {
-            Body.AllowedMotion = AllowedMotion();
-            Body.SetActivationState(true);
-        }
     }
 }

@@ -45,7 +45,6 @@ public static class MainScene
         SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
         if (settings.WatchTrack)
         {
-            scene.CreateObject(MainWorld.HeroName);
             camera.AddComponent<TrackStandIn>();
             LoadingScene.EffectPanel(root, startOpen: true);
             return scene;
@@ -60,7 +59,6 @@ public static class MainScene
 
         PageMainGame page = camera.AddComponent<PageMainGame>();
         page.animator = cameraClips;
-        camera.AddComponent<PhysicsFocus>();
         if (settings.AutoPlay)
         {
             camera.AddComponent<AutoPlayer>();

@@ -246,7 +246,7 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
         body.Interpolate = true;
     }
 
-    /// <summary>Velocity and spin to zero, then the body sleeps.</summary>
+    /// <summary>Velocity to zero, then the body sleeps.</summary>
     private void RemoveForceHero()
     {
         if (body == null)
@@ -254,7 +254,6 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
             return;
         }
         body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
         body.Sleep();
     }
 
@@ -266,7 +265,6 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
             return;
         }
         body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
         body.AddForce(new Vector3(0f, -value * modules.speedGame * numSpeedAct, 0f), ForceMode.VelocityChange);
         body.WakeUp();
     }

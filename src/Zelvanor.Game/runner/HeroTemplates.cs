@@ -42,7 +42,6 @@ public static class HeroTemplates
         CharacterBody body = model.GetComponent<CharacterBody>() ?? throw new ArgumentException("not a character model", nameof(model));
         model.Layer = RenderLayers.Hero;
         RigidBody rigid = model.AddComponent<RigidBody>();
-        rigid.FreezeRotation = true;
         rigid.FreezePositionZ = true;
         var box = new SceneObject(ColliderName);
         box.SetParent(model, keepWorldPosition: false);

@@ -9,19 +9,12 @@ namespace Zelvanor.Game.State;
 
 /// <summary>
 /// The 3D world of the main scene: the main camera carrying the track stream, and the evening sky and fog the
-/// line runs into, bent by its curved-world controller. While the game only watches its line, an empty "Hero"
-/// object stands where a runner would.
+/// line runs into, bent by its curved-world controller.
 /// </summary>
 public static class MainWorld
 {
-    /// <summary>The empty object the physics keeps the world around while the game only watches its line.</summary>
-    public const string HeroName = "Hero";
-
     /// <summary>The object whose controller bends the world while it is shown.</summary>
     public const string CurvedWorldName = "CurvedWorld";
-
-    /// <summary>Colliders farther than this from the runner stay out of the physics world's tree.</summary>
-    public const float PhysicsActiveDistance = 25f;
 
     public static readonly Vector3 CameraPosition = new(0f, 9f, -14f);
     public const float CameraPitch = 15f;

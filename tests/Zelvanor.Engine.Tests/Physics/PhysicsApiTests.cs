@@ -151,38 +151,6 @@ public sealed class PhysicsApiTests
     }
 
     [Fact]
-    public void Far_colliders_stay_out_of_the_tree_but_queries_still_find_them()
-    {
-        var s = new PhysicsScene();
-        RigidBody runner = s.Runner(new Vector3(0f, 0f, 0f));
-        s.World.Focus = runner.Transform;
-        s.World.ActiveDistance = 10f;
-        SceneObject[] track = [s.Segment("A", 0f, 40f), s.Segment("B", 40f, 40f), s.Segment("C", 200f, 40f)];
-        s.Box("FarBarrier", new Vector3(0f, 1f, 0f), Vector3.One, RenderLayers.Barrier, track[2]);
-        s.Advance();
-        Assert.Equal(1, s.World.ActiveFixedColliderCount);
-
-        var results = new List<Collider>();
-        Assert.Equal(["FarBarrier"], Names(s.World.OverlapSphere(new Vector3(0f, 1f, 200f), 2f, BarrierMask, results), results));
-        Assert.True(s.World.Raycast(new Vector3(0f, 10f, 190f), -Vector3.UnitY, 20f, TerrainMask, out RaycastHit hit));
-        Assert.Equal("C.Ground", hit.Collider.Name);
-
-        // B slides in under the runner and takes over from A; the far ones leave the tree again.
-        for (int i = 0; i < 40; i++)
-        {
-            foreach (SceneObject segment in track)
-            {
-                segment.Transform.Position += new Vector3(0f, 0f, -1f);
-            }
-            s.Advance();
-        }
-        Assert.Equal(1, s.World.ActiveFixedColliderCount);
-        Assert.InRange(runner.Transform.Position.Y, -0.05f, 0.01f);
-        Assert.True(s.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, TerrainMask, out hit));
-        Assert.Equal("B.Ground", hit.Collider.Name);
-    }
-
-    [Fact]
     public void Invalid_query_arguments_are_refused()
     {
         var s = new PhysicsScene();
@@ -192,7 +160,6 @@ public sealed class PhysicsApiTests
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Raycast(new Vector3(float.NaN), Vector3.UnitY, 1f, -1, out _));
         Assert.Throws<ArgumentOutOfRangeException>(() => world.OverlapSphere(Vector3.Zero, -1f, -1, []));
         Assert.Throws<ArgumentOutOfRangeException>(() => world.OverlapSphere(Vector3.Zero, float.PositiveInfinity, -1, []));
-        Assert.Throws<ArgumentOutOfRangeException>(() => world.ActiveDistance = -1f);
         Assert.False(world.Raycast(Vector3.Zero, Vector3.UnitY, 0f, -1, out _));
     }
 

@@ -142,7 +142,6 @@ public sealed class PhysicsRegressionTests
             crate.Transform.Position = new Vector3((i % 3) - 1f, 2f + i, 0.3f * i);
             crate.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.8f, 0.8f);
             RigidBody body = crate.AddComponent<RigidBody>();
-            body.FreezeRotation = i % 2 == 0;
             crates.Add(body);
         }
         for (int i = 0; i < 6; i++)
@@ -166,7 +165,6 @@ public sealed class PhysicsRegressionTests
             foreach (RigidBody crate in crates)
             {
                 Add(bits, crate.Transform.Position);
-                Add(bits, crate.Transform.EulerAngles);
             }
         }
         return [.. bits];

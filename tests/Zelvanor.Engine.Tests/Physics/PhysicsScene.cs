@@ -52,10 +52,14 @@ internal sealed class PhysicsScene
         return body;
     }
 
-    /// <summary>A long ground slab with its top at y = 0, as a child of a segment root that scripts move.</summary>
-    public SceneObject Segment(string name, float z, float length = 40f)
+    /// <summary>A long ground slab with its top at y = 0, as a child of a segment root that scripts move (a collider space, as the track's are, if asked).</summary>
+    public SceneObject Segment(string name, float z, float length = 40f, bool space = false)
     {
         SceneObject root = Scene.CreateObject(name);
+        if (space)
+        {
+            root.AddComponent<ColliderSpace>();
+        }
         root.Transform.Position = new Vector3(0f, 0f, z);
         Box(name + ".Ground", new Vector3(0f, -0.5f, 0f), new Vector3(16f, 1f, length), RenderLayers.Terrain, root);
         return root;

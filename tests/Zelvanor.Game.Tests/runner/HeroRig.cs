@@ -26,7 +26,6 @@ internal sealed class HeroRig
         SceneObject heroObject = Rig.Create("Hero");
         heroObject.Layer = RenderLayers.Hero;
         Body = heroObject.AddComponent<RigidBody>();
-        Body.FreezeRotation = true;
         Body.FreezePositionZ = true;
         SceneObject box = Rig.Create("Collider", heroObject, new Vector3(0f, 1.7f, 0f));
         box.Layer = RenderLayers.Hero;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Physics;
 using Zelvanor.Engine.Rendering;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.State;
@@ -110,6 +111,7 @@ internal static class BonusSegments
     {
         SceneObject root = Shapes.Node(b.Displays, "Platform", new Vector3(SegmentBuilder.X(lane), 0f, b.Z(from + PlatformLength / 2f)));
         root.AddComponent<StaticGroup>();
+        root.AddComponent<ColliderSpace>();
         GameBarrierController obstacle = root.AddComponent<GameBarrierController>();
         obstacle.lengthBarrier = PlatformLength;
         SceneObject collider = Shapes.Solid(root, "PlatformCollider", new Vector3(0f, -0.5f, 0f), new Vector3(4.4f, 1f, PlatformLength), Shapes.Terrain);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Physics;
 using Zelvanor.Engine.Rendering;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Runner;
@@ -52,6 +53,7 @@ internal sealed class SegmentBuilder
         Variant = variant;
         Root = new SceneObject("Segment" + code);
         Root.AddComponent<StaticGroup>();
+        Root.AddComponent<ColliderSpace>();
         Information = Root.AddComponent<TerrainInformation>();
         Information.codeTerrain = code;
         Information.lengthTerrain = length;
@@ -306,6 +308,8 @@ internal sealed class SegmentBuilder
         float centre = atCentre ? from : from + length / 2f;
         SceneObject root = Shapes.Node(instead ? Insteads : Displays, name, new Vector3(X(lane), 0f, Z(centre)));
         root.AddComponent<StaticGroup>();
+        // Its boxes ride with it: a driving train moves one offset, not each of its colliders.
+        root.AddComponent<ColliderSpace>();
         GameBarrierController obstacle = root.AddComponent<GameBarrierController>();
         obstacle.lengthBarrier = length;
         if (instead)
