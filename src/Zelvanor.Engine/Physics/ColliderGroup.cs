@@ -37,21 +37,6 @@ internal sealed class ColliderGroup
 
     public Vector3 WorldMax { get; private set; }
 
-    /// <summary>How far the frame moved (without turning) since the step before; zero for the world and for a new group.</summary>
-    public Vector3 StepShift { get; private set; }
-
-    private Vector3 lastStepOffset;
-    private bool placedInStep;
-
-    /// <summary>Places the group for a step, remembering how far its frame moved since the last one.</summary>
-    public void PlaceForStep()
-    {
-        Place();
-        StepShift = placedInStep && Shifts ? Offset - lastStepOffset : Vector3.Zero;
-        lastStepOffset = Offset;
-        placedInStep = true;
-    }
-
     public void MarkBoundsStale() => boundsStale = true;
 
     /// <summary>Reads where the frame stands now and the group's world bounds from it.</summary>

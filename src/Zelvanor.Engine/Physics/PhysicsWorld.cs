@@ -399,7 +399,7 @@ public sealed class PhysicsWorld : IDisposable
                     PlaceInGroup(collider, group);
                 }
             }
-            group.PlaceForStep();
+            group.Place();
         }
     }
 
@@ -412,11 +412,8 @@ public sealed class PhysicsWorld : IDisposable
             for (int g = 0; g < groups.Count; g++)
             {
                 ColliderGroup group = groups[g];
-                // Touches are found where the boxes stood at the last step, so a box that came at the body in this
-                // step's move of its space is met at the next step, as the body's own move is.
-                Vector3 back = findTouches ? -group.StepShift : Vector3.Zero;
                 OrientedBox box = BodyBox(body, collider);
-                if (!BoundsMeet(box.Min, box.Max, group.WorldMin + back, group.WorldMax + back))
+                if (!BoundsMeet(box.Min, box.Max, group.WorldMin, group.WorldMax))
                 {
                     continue;
                 }
@@ -429,7 +426,7 @@ public sealed class PhysicsWorld : IDisposable
                     {
                         continue;
                     }
-                    OrientedBox fixedBox = group.WorldBox(other).Shifted(back);
+                    OrientedBox fixedBox = group.WorldBox(other);
                     box = BodyBox(body, collider);
                     if (!BoxOverlap.Test(box.Min, box.Max, fixedBox, out Vector3 normal, out _, shifts))
                     {
