@@ -60,7 +60,7 @@ public sealed class ReferenceBotGamesTests(ITestOutputHelper output)
         var recording = new ReferenceRecording(
             Git("log", "-1", "--format=%H %s", "--", ":/src"),
             "Debug, as dotnet test builds it (a Release build played the same games)",
-            "Jitter2 2.13.0 rigid-body world; a contact facing along z does not push the runner, which is locked in z; the contacts of a step come in the order the world made their shapes",
+            "the engine's own collision of a runner among boxes held in segment and obstacle spaces: separating axes, pushes along x or y, front faces met without a push, touches found at the start of a step",
             ReferenceBotGames.Seconds,
             ReferenceBotGames.Tolerance,
             totals,
