@@ -60,12 +60,15 @@ internal static class WindowHost
         // The table holds the loading scene's flags and fonts by now; the window paints and loads into them.
         var fonts = new FontLibrary(table, log);
         var flags = new FlagTextures(table);
+        // The loading screen draws in its language's fonts only: the list font and the font of other players'
+        // texts, which read every script's faces, then load in the frames after the first, through its waits.
+        // Anything else shown first (a gallery, a demo) gets them at once.
+        int laterFontsFrom = game.Loop.ActiveScene?.Name == LoadingScene.Name ? 2 : 0;
         using (startup.Measure("loading the fonts"))
         {
             table.HandOverNameFont(fonts.ListFont);
             table.HandOverOutsideFont(fonts.OutsideText);
             fonts.LoadLanguage(game.Modules.indexLanguage);
-            fonts.CoverOutsideText();
         }
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
@@ -103,8 +106,16 @@ internal static class WindowHost
             // The language is a plain field that the loader and the language list both write: checking it once
             // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
             fonts.LoadLanguage(game.Modules.indexLanguage);
-            // Other players' names shown this frame may bring characters the font has yet to load.
-            fonts.CoverOutsideText();
+            // One of them a frame, so that no frame takes both.
+            if (frame >= laterFontsFrom)
+            {
+                fonts.LoadListFont();
+            }
+            if (frame > laterFontsFrom)
+            {
+                // Other players' names shown this frame may bring characters the font has yet to load.
+                fonts.CoverOutsideText();
+            }
             flags.UploadWhenPainted();
             Raylib.BeginDrawing();
             Draw(game, ui, world);

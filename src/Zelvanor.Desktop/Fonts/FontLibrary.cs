@@ -58,7 +58,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Family B (notes) of each language, for <see cref="AllLanguages.listFontLangB"/>.</summary>
     public IReadOnlyList<UIFont> FontsB => fontsB;
 
-    /// <summary>Draws the eleven language names, each in its own language's family A. Loaded with the first language.</summary>
+    /// <summary>Draws the eleven language names, each in its own language's family A. Loaded by <see cref="LoadListFont"/>.</summary>
     public UIFont ListFont { get; }
 
     /// <summary>The language whose fonts are loaded, or -1 before the first <see cref="LoadLanguage"/>.</summary>
@@ -67,10 +67,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>One entry per font loaded so far, in order.</summary>
     public IReadOnlyList<FontLoadReport> Reports => reports;
 
-    /// <summary>
-    /// Makes <paramref name="language"/>'s two fonts the loaded ones. Loading the language already loaded does
-    /// nothing; the list font is loaded the first time and kept.
-    /// </summary>
+    /// <summary>Makes <paramref name="language"/>'s two fonts the loaded ones. Loading the language already loaded does nothing.</summary>
     public void LoadLanguage(int language)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(language);
@@ -79,16 +76,21 @@ public sealed class FontLibrary : IDisposable
         {
             return;
         }
-        if (ListFont.Payload is null)
-        {
-            ListFont.Payload = Load(ListFontName, ListParts());
-        }
         UnloadLanguage();
         int[] codepoints = LanguageFonts.Codepoints(table, language);
         string code = table.listLangShort[language];
         fontsA[language].Payload = Load($"{code} A", Parts(LanguageFonts.Faces(language, FontFamily.A), codepoints));
         fontsB[language].Payload = Load($"{code} B", Parts(LanguageFonts.Faces(language, FontFamily.B), codepoints));
         LoadedLanguage = language;
+    }
+
+    /// <summary>Loads the list font the first time; then it is kept.</summary>
+    public void LoadListFont()
+    {
+        if (ListFont.Payload is null)
+        {
+            ListFont.Payload = Load(ListFontName, ListParts());
+        }
     }
 
     /// <summary>
