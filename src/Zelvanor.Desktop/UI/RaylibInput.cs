@@ -72,6 +72,14 @@ internal static class RaylibInput
         {
             actions |= InputActions.Pause;
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.One) || Raylib.IsKeyPressed(KeyboardKey.Kp1))
+        {
+            actions |= InputActions.ItemFirst;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Two) || Raylib.IsKeyPressed(KeyboardKey.Kp2))
+        {
+            actions |= InputActions.ItemSecond;
+        }
         return actions;
     }
 
@@ -106,6 +114,15 @@ internal static class RaylibInput
         if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.MiddleRight))
         {
             actions |= InputActions.Pause;
+        }
+        // X and Y on the usual layout: the face buttons on the left and at the top.
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceLeft))
+        {
+            actions |= InputActions.ItemFirst;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceUp))
+        {
+            actions |= InputActions.ItemSecond;
         }
         if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight))
         {

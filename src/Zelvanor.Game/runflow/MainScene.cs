@@ -261,6 +261,7 @@ public static class MainScene
         coin.raycastTarget = false;
         coin.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -60f), new Vector2(32f, 32f));
         page.textXPointPlay = HudText(play.SceneObject, "TextXPointPlay", "x1", 26f, new Vector2(-14f, -96f), new UIColor(120, 240, 140));
+        ItemPanelsBuilder.Build(page, play.SceneObject);
 
         UIButton pause = BoxStyle.PillButton(play.SceneObject, "ButtonPause", new Vector2(60f, 60f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonPauseGameClick);
         SceneObject pauseHolder = pause.SceneObject.Parent!;
@@ -306,6 +307,7 @@ public static class MainScene
         arrow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(60f, 50f));
         arrow.raycastTarget = false;
         arrow.SceneObject.AddComponent<GuideArrow>().arrow = arrow;
+        ItemPanelsBuilder.GuideIcon(guide.SceneObject, page.iconHeadStart);
         guide.SceneObject.SetActive(false);
         page.panelGameGuide = guide.SceneObject;
     }

@@ -17,7 +17,7 @@ namespace Zelvanor.Game.Runflow;
 /// actions. Pointer positions arrive in reference units, 480 × 800 scaled uniformly into the window, so the
 /// swipe thresholds apply as they stand: that is the smaller of the width and height scales, in any window shape.
 /// </summary>
-public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEventHandler
+public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEventHandler
 {
     public const string TriPlay = "TriPlay";
     public const string TriReset = "TriReset";
@@ -160,6 +160,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         record.mesSaveMeBox = mesSaveMeBox;
         record.mesNotEnoughKey = mesNotEnoughKey;
         record.bonusFirstBox = bonusFirstBox;
+        CopyItemReferences();
     }
 
     // ---- reset and characters -------------------------------------------------------------------------------
@@ -420,6 +421,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         record.statusGame = StatusGame.play;
         containUIPlay?.SetActive(true);
         buttonPause?.SetActive(!record.startViewOnline);
+        CreateButtonItemBuys();
         hero?.ReStart();
         Chaser?.ReStart(firstStart: false);
         Invoke(nameof(CheckAvatarEnemy), checkAvatarEnemy!, AvatarCheckDelay);
@@ -430,6 +432,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
                 record.gameGuide = "NO";
                 return;
             }
+            record.SetAllowHoverbike(false);
             panelGameGuide?.SetActive(true);
             if (panelGameGuide?.Find("TextGuide")?.GetComponent<UIText>() is { } guide)
             {
@@ -441,7 +444,8 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         ShowMissionsChallenge();
     }
 
-    private void ShowMissionsChallenge()
+    /// <summary>The mission banner, and the challenge banner for a while, when there is a mission or a challenge.</summary>
+    public void ShowMissionsChallenge()
     {
         Modules record = modules;
         if (record.dataMissionsUse.Length > 0)
@@ -529,6 +533,7 @@ public sealed class PageMainGame : GameBehaviour, IUpdateLanguages, IAnimationEv
         {
             hero.UseSkis();
         }
+        ReadItemKeys(actions);
     }
 
     /// <summary>

@@ -341,9 +341,8 @@ public sealed partial class HeroController
         }
     }
 
-    // The jetpack and the hoverbike keep the hero up while their timer is on screen; the timers come with the
-    // in-run item buttons, and until then no flight holds.
-    private static bool FlightTimerShowing() => false;
+    // The jetpack and the hoverbike keep the hero up while their timer is on screen.
+    private bool FlightTimerShowing() => modules.FlightTimerShowing();
 
     // ---- the hoverboard -------------------------------------------------------------------------------------------
 

@@ -53,8 +53,9 @@ public sealed partial class Modules
         {
             ResetTutorialPanel();
         }
-        DestroyChildren(containButtonBuy);
-        DestroyChildren(containMesItems);
+        // Buttons and timers are hidden, to be reused by the next run.
+        mainPage?.ParkItemButtons();
+        ParkAllTimers();
         if (textXPointPlay != null)
         {
             textXPointPlay.text = "x" + xPointPlayer;
@@ -232,18 +233,6 @@ public sealed partial class Modules
         if (panelGameGuide.Find("IconItemBuy")?.GetComponent<UIImage>() is { } icon)
         {
             icon.Enabled = false;
-        }
-    }
-
-    private static void DestroyChildren(SceneObject? holder)
-    {
-        if (holder?.Scene is not Scene scene)
-        {
-            return;
-        }
-        for (int i = holder.ChildCount - 1; i >= 0; i--)
-        {
-            scene.Destroy(holder.GetChild(i));
         }
     }
 
