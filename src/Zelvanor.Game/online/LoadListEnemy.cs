@@ -19,6 +19,7 @@ public sealed class LoadListEnemy : GameBehaviour
     public bool statusPost;
 
     private Action? postScoreWorld;
+    private TaskHandle? posting;
     private TaskHandle? fetching;
 
     protected override void Awake() => postScoreWorld = PostScoreWorld;
@@ -26,11 +27,15 @@ public sealed class LoadListEnemy : GameBehaviour
     /// <summary>Before every run: empties the rival list and, with rivals from the player's country, requests it anew.</summary>
     public void CallStart()
     {
-        // The previous run's check and fetch must not run beside this run's, or its rows would land in this list.
+        // The previous run's post, check and fetch must not run beside this run's: its post would let this run's
+        // fetch start before this run's post is in, and its rows would land in this list.
         CancelInvoke(nameof(PostScoreWorld));
-        if (fetching is { IsRunning: true })
+        foreach (TaskHandle? task in (ReadOnlySpan<TaskHandle?>)[posting, fetching])
         {
-            StopTask(fetching);
+            if (task is { IsRunning: true })
+            {
+                StopTask(task);
+            }
         }
         statusPost = false;
         modules.fbAvatarEnemy = [];
@@ -38,7 +43,7 @@ public sealed class LoadListEnemy : GameBehaviour
         modules.fbHighScore = [];
         if (modules.countryEnemy == 1)
         {
-            StartTask(PostScore());
+            posting = StartTask(PostScore());
             PostScoreWorld();
         }
     }

@@ -34,7 +34,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart
         UIFont? font = table.FontA(language);
         Label.Show(textScore, font, table.topScore[language]);
         bool afterRun = modules.showScorePlay;
-        float score = afterRun ? modules.scorePlayer : modules.totalScore;
+        float score = afterRun ? (float)modules.scorePlayer : modules.totalScore;
         int coins = afterRun ? modules.coinPlayer : modules.totalCoin;
         Label.Show(textHighScore, font, MathF.Round(score).ToString(CultureInfo.InvariantCulture));
         Label.Show(textCoin, font, coins.ToString(CultureInfo.InvariantCulture));

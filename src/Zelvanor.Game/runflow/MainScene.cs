@@ -292,6 +292,7 @@ public static class MainScene
         missing.raycastTarget = false;
         page.panelHighScoreNow = rival.SceneObject;
         page.textHighScore = missing;
+        RivalEffect(page, play.SceneObject, rival.Rect);
 
         UIImage guide = UIBuild.Image(play.SceneObject, "PanelGameGuide", HudShade, new Vector2(400f, 120f));
         guide.cornerRadius = 18f;
@@ -310,6 +311,31 @@ public static class MainScene
         ItemPanelsBuilder.GuideIcon(guide.SceneObject, page.iconHeadStart);
         guide.SceneObject.SetActive(false);
         page.panelGameGuide = guide.SceneObject;
+    }
+
+    // A beaten score leaves the panel on a gold copy of it, which the stream shows for a moment.
+    private static void RivalEffect(PageMainGame page, SceneObject play, UIRect panel)
+    {
+        if (page.SceneObject.GetComponent<TerrainController>() is not { } stream)
+        {
+            return;
+        }
+        UIRect contain = UIBuild.Element(play, "ContainEffectAvatar");
+        contain.Place(panel.AnchorMin, panel.AnchorMax, panel.Pivot, panel.AnchoredPosition, panel.SizeDelta);
+        UIImage effect = UIBuild.Image(contain.SceneObject, "EffectAvatar", new UIColor(255, 212, 90, 230), panel.SizeDelta);
+        effect.cornerRadius = 12f;
+        effect.raycastTarget = false;
+        effect.Rect.Stretch();
+        effect.SceneObject.AddComponent<AvatarEffect>();
+        UIImage avatar = UIBuild.Image(effect.SceneObject, RivalMarker.AvatarImage, UIColor.White, new Vector2(44f, 44f));
+        avatar.raycastTarget = false;
+        avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 44f));
+        UIText name = UIBuild.Text(effect.SceneObject, RivalMarker.NameLabel, "", 18f, Ink);
+        name.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(-60f, 0f));
+        name.raycastTarget = false;
+        effect.SceneObject.SetActive(false);
+        stream.effectAvatar = effect.SceneObject;
+        stream.containEffectAvatar = contain.SceneObject;
     }
 
     // A page still to come: a shade over the world, its title and a note, and the way home.

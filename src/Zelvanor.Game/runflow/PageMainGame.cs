@@ -424,6 +424,9 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         CreateButtonItemBuys();
         hero?.ReStart();
         Chaser?.ReStart(firstStart: false);
+        // A check still pending from a run that ended early would set this run's target a second time.
+        CancelInvoke(nameof(CheckAvatarEnemy));
+        Runtime = 0;
         Invoke(nameof(CheckAvatarEnemy), checkAvatarEnemy!, AvatarCheckDelay);
         if (record.gameGuide == "YES")
         {
@@ -484,15 +487,11 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         Modules record = modules;
         panelHighScoreNow?.SetActive(true);
         record.totalScoreNow = record.totalScore;
-        UIText? name = panelHighScoreNow?.Find("TextHighScore")?.GetComponent<UIText>();
-        if (record.fbHighScore.Count > 0)
+        record.rivalOnPanel = false;
+        UIText? name = panelHighScoreNow?.Find(RivalMarker.NameLabel)?.GetComponent<UIText>();
+        if (record.fbHighScore.Count > 0 && panelHighScoreNow != null)
         {
-            record.totalScoreNow = record.fbHighScore[^1];
-            if (name != null)
-            {
-                record.allLanguages.ShowOutside(name, new Online.OutsideText(record.fbNameEnemy[^1].ToUpperInvariant()), record.indexLanguage);
-            }
-            panelHighScoreNow?.GetComponent<RivalPicture>()?.Show(record.fbAvatarEnemy[^1]);
+            RivalMarker.ShowRival(record, panelHighScoreNow, name, record.fbHighScore.Count - 1);
         }
         else if (name != null)
         {

@@ -32,7 +32,8 @@ public sealed partial class Modules
         speedGame = ResetSpeedGame;
         speedAddMoreUse = 1.0f;
         coinPlayer = 0;
-        scorePlayer = 0f;
+        scorePlayer = 0.0;
+        rivalOnPanel = false;
         xPointPlayer = 1;
         numberXpoint = 1;
         timeSaveMe = 0;
@@ -134,7 +135,7 @@ public sealed partial class Modules
         containMainGame?.SetActive(false);
         if (scorePlayer > totalScore)
         {
-            totalScore = scorePlayer;
+            totalScore = (float)scorePlayer;
             SaveScore();
             OpenPage(containHighScore);
         }
@@ -165,7 +166,7 @@ public sealed partial class Modules
         Stream?.StoreResumePoint();
         if (scorePlayer > totalScore)
         {
-            totalScore = scorePlayer;
+            totalScore = (float)scorePlayer;
             SaveScore();
         }
         totalCoin += coinPlayer;

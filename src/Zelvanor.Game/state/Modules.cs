@@ -59,12 +59,15 @@ public sealed partial class Modules
     // The run in progress; the run reset puts these back.
     public StatusGame statusGame = StatusGame.menu;
     public int coinPlayer = 0;
-    public float scorePlayer = 0f;
+    // Summed in double: a float stops taking a frame's few tenths of a point somewhere past eight million.
+    public double scorePlayer = 0.0;
     public int xPointPlayer = 1;
     public int numberXpoint = 1;
     public int timeSaveMe = 0;
     public int totalMysteryBox = 0;
     public float totalScoreNow = 0f;
+    /// <summary>Whether the score to beat is a rival's from the lists, not the player's own best.</summary>
+    public bool rivalOnPanel = false;
     public int distanceEnemy = 1;
     public float speedGame = 0.78f;
     public float speedAddMoreUse = 1.0f;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Online;
 using Zelvanor.Game.State;
@@ -7,14 +8,19 @@ namespace Zelvanor.Game.Track;
 
 /// <summary>
 /// The score to beat during a run, moved on as the score grows: the rival on the panel is the last of the rival
-/// lists; once passed it leaves the lists and the one before it moves in, and with none left the panel goes.
-/// Until then the missing points show under the name.
+/// lists; once passed it leaves the lists, its avatar effect plays and the one before it moves in, and with none
+/// left the panel goes. Until then the missing points show under the name. A list that arrives after the panel
+/// took the player's own best keeps all its rivals: once the own best is passed the nearest of them moves in.
 /// </summary>
 public static class RivalMarker
 {
-    public static void Tick(Modules record)
+    public const string NameLabel = "TextHighScore";
+    public const string AvatarImage = "Avatar";
+
+    public static void Tick(Modules record, TerrainController stream)
     {
         ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(stream);
         if (record.panelHighScoreNow is not { ActiveSelf: true } panel)
         {
             return;
@@ -23,32 +29,53 @@ public static class RivalMarker
         {
             if (record.textHighScore != null)
             {
-                // Every step of a run: written from the stack, with no string made for it.
-                Span<char> digits = stackalloc char[16];
-                MathF.Round(record.totalScoreNow - record.scorePlayer).TryFormat(digits, out int length, provider: CultureInfo.InvariantCulture);
+                // Every frame of a run: written from the stack, and the label keeps it only when it changed.
+                Span<char> digits = stackalloc char[24];
+                Math.Round(record.totalScoreNow - record.scorePlayer).TryFormat(digits, out int length, "F0", CultureInfo.InvariantCulture);
                 record.textHighScore.SetText(digits[..length]);
             }
             return;
         }
+        UIText? name = panel.Find(NameLabel)?.GetComponent<UIText>();
+        UISprite? picture = panel.Find(AvatarImage)?.GetComponent<UIImage>()?.sprite;
         int rivals = record.fbHighScore.Count;
+        if (rivals == 0)
+        {
+            stream.CreateEffectAvatar(picture, record.allLanguages.playHighScore[record.indexLanguage], record.allLanguages.FontA(record.indexLanguage), richText: true);
+            panel.SetActive(false);
+            return;
+        }
+        stream.CreateEffectAvatar(picture, name?.text ?? "", name?.font, name?.richText ?? false);
+        if (!record.rivalOnPanel)
+        {
+            // The own best was the target: none of the list has been on the panel yet.
+            ShowRival(record, panel, name, rivals - 1);
+            return;
+        }
         if (rivals < 2)
         {
             panel.SetActive(false);
         }
         else
         {
-            if (panel.Find("TextHighScore")?.GetComponent<UIText>() is { } name)
-            {
-                record.allLanguages.ShowOutside(name, new OutsideText(record.fbNameEnemy[^2].ToUpperInvariant()), record.indexLanguage);
-            }
-            record.totalScoreNow = record.fbHighScore[^2];
-            panel.GetComponent<RivalPicture>()?.Show(record.fbAvatarEnemy[^2]);
+            ShowRival(record, panel, name, rivals - 2);
         }
-        if (rivals > 0)
+        record.fbHighScore.RemoveAt(rivals - 1);
+        record.fbNameEnemy.RemoveAt(record.fbNameEnemy.Count - 1);
+        record.fbAvatarEnemy.RemoveAt(record.fbAvatarEnemy.Count - 1);
+    }
+
+    /// <summary>Puts the rival at <paramref name="index"/> of the lists on the panel: name, score to beat and picture.</summary>
+    public static void ShowRival(Modules record, SceneObject panel, UIText? name, int index)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(panel);
+        if (name != null)
         {
-            record.fbHighScore.RemoveAt(rivals - 1);
-            record.fbNameEnemy.RemoveAt(record.fbNameEnemy.Count - 1);
-            record.fbAvatarEnemy.RemoveAt(record.fbAvatarEnemy.Count - 1);
+            record.allLanguages.ShowOutside(name, new OutsideText(record.fbNameEnemy[index].ToUpperInvariant()), record.indexLanguage);
         }
+        record.totalScoreNow = record.fbHighScore[index];
+        record.rivalOnPanel = true;
+        panel.GetComponent<RivalPicture>()?.Show(record.fbAvatarEnemy[index]);
     }
 }

@@ -7,11 +7,17 @@ namespace Zelvanor.Game.Track;
 /// <summary>
 /// The picture of the rival on the score-to-beat panel: its default look until the rival's own picture has
 /// arrived, fetched under the rules of pictures other players give. A newer rival's picture replaces a fetch
-/// still under way.
+/// still under way; a fetch asked for within <see cref="MinGapSeconds"/> of the last one is not made, so rivals
+/// passed in a rush keep the default look.
 /// </summary>
 public sealed class RivalPicture : GameBehaviour
 {
+    public const float MinGapSeconds = 0.2f;
+
     public UIImage? avatar;
+
+    /// <summary>Game time the last fetch started.</summary>
+    public double oldTimeLoad = double.NegativeInfinity;
 
     private TaskHandle? loading;
     private UISprite? placeholder;
@@ -35,10 +41,12 @@ public sealed class RivalPicture : GameBehaviour
         }
         avatar.sprite = placeholder;
         // A rival without a picture of their own (or a game that shows none) starts no task at all.
-        if (!SceneObject.ActiveInHierarchy || !AvatarDownload.IsFetchable(modules.platform.Pictures, url))
+        if (!SceneObject.ActiveInHierarchy || !AvatarDownload.IsFetchable(modules.platform.Pictures, url)
+            || Time.Time - oldTimeLoad < MinGapSeconds)
         {
             return;
         }
+        oldTimeLoad = Time.Time;
         UIImage shown = avatar;
         loading = StartTask(AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, modules.ScoreServerUri, sprite =>
         {

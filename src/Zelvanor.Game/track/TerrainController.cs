@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Game.Track;
@@ -43,10 +44,10 @@ public sealed class TerrainController : GameBehaviour
     public float pointFirst;
     public float distanEffect = 3.0f;
     public float speedEffect = 0.25f;
-    public float oldTimeEffect;
-    public float oldTimeLoad;
+    public double oldTimeEffect = double.NegativeInfinity;
 
     private long shownScore = -1;
+    private readonly List<AvatarEffect> avatarEffects = [];
 
     // The delayed calls reuse one delegate each, so the speed ramp schedules its next step without allocating one.
     private readonly Action updateSpeedMap;
@@ -329,8 +330,8 @@ public sealed class TerrainController : GameBehaviour
     /// <summary>The run's score grows with the distance the track moved, times the multiplier.</summary>
     private void TickScore(Modules record, float step)
     {
-        record.scorePlayer += step * pointBySpeed * record.xPointPlayer;
-        long shown = (long)MathF.Round(record.scorePlayer, MidpointRounding.ToEven);
+        record.scorePlayer += (double)step * pointBySpeed * record.xPointPlayer;
+        long shown = (long)Math.Round(record.scorePlayer, MidpointRounding.ToEven);
         // The label is written only when the number it shows changes.
         if (shown != shownScore && record.textScorePlay != null)
         {
@@ -339,11 +340,38 @@ public sealed class TerrainController : GameBehaviour
             shown.TryFormat(digits, out int length, "D7", System.Globalization.CultureInfo.InvariantCulture);
             record.textScorePlay.SetText(digits[..length]);
         }
-        RivalMarker.Tick(record);
+        RivalMarker.Tick(record, this);
     }
 
-    /// <summary>The score as the HUD shows it: at least seven digits, padded with zeros (1234 shows as 0001234).</summary>
-    public static string ScoreText(long score) => score.ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The beaten score's picture and name fly off the panel: at most one every 0.2 s, each shown for 1.0 s. The
+    /// few copies of <see cref="effectAvatar"/> this takes are made once and shown again.
+    /// </summary>
+    public void CreateEffectAvatar(UISprite? picture, string text, UIFont? font, bool richText)
+    {
+        double now = Time.Time;
+        if (effectAvatar == null || containEffectAvatar == null || now - oldTimeEffect < AvatarEffect.MinGapSeconds)
+        {
+            return;
+        }
+        oldTimeEffect = now;
+        AvatarEffect? effect = null;
+        foreach (AvatarEffect made in avatarEffects)
+        {
+            if (!made.SceneObject.ActiveSelf)
+            {
+                effect = made;
+                break;
+            }
+        }
+        if (effect == null)
+        {
+            SceneObject copy = SceneObject.Scene!.Instantiate(effectAvatar, containEffectAvatar);
+            effect = copy.GetComponent<AvatarEffect>() ?? copy.AddComponent<AvatarEffect>();
+            avatarEffects.Add(effect);
+        }
+        effect.Play(picture, text, font, richText);
+    }
 
     private CreatePoolTerrains Pool =>
         poolTerrains ?? throw new InvalidOperationException("The track stream has no segment pool.");

@@ -105,4 +105,23 @@ public sealed class RivalListTests
         Assert.Equal(["Ann"], online.modules.fbNameEnemy);
         Assert.False(online.rivals.IsInvoking(nameof(online.rivals.PostScoreWorld)));
     }
+
+    [Fact]
+    public void A_post_left_from_the_previous_reset_does_not_start_this_runs_fetch_early()
+    {
+        var online = new OnlineGame(call => call.Url.EndsWith(Country, StringComparison.Ordinal)
+            ? ScriptedHttpAnswer.Text("Ann;Null;900")
+            : ScriptedHttpAnswer.Text("Done").After(90));
+
+        online.rivals.CallStart();
+        online.Seconds(0.8);
+        online.rivals.CallStart();
+        // The first post would have answered 0.7 s after the second reset, this run's own post answers at 1.5 s.
+        online.Seconds(1.2);
+        Assert.Empty(online.CallsTo(Country));
+        online.Seconds(1.5);
+
+        Assert.Single(online.CallsTo(Country));
+        Assert.Equal(["Ann"], online.modules.fbNameEnemy);
+    }
 }

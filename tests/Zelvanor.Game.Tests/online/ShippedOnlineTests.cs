@@ -108,7 +108,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
             // crashes and lets the offer run out, so the result page stays.
             bot!.Enabled = run == 1;
             Step(() => modules.RunEnded, 60 * 900);
-            best = MathF.Max(best, modules.scorePlayer);
+            best = MathF.Max(best, (float)modules.scorePlayer);
         }
         Step(() => modules.containAchievement is { ActiveSelf: true }, 60 * 10);
         // The result page's post is under way; it has answered by the next frame.

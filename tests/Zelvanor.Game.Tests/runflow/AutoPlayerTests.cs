@@ -93,7 +93,7 @@ public sealed class AutoPlayerTests
             rig.Tap(pause);
         }
         int presses = area.Presses;
-        float score = rig.Modules.scorePlayer;
+        double score = rig.Modules.scorePlayer;
         rig.Step(60 * 3);
 
         Assert.Equal(presses, area.Presses);

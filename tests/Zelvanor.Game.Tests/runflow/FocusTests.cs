@@ -46,7 +46,7 @@ public class FocusTests
         }
         rig.Step();
         StatusGame held = rig.Modules.statusGame;
-        float score = rig.Modules.scorePlayer;
+        double score = rig.Modules.scorePlayer;
         float heroZ = rig.Hero!.Transform.Position.Z;
 
         // Long past the end of the intro and of the countdown that was running, with the focus back meanwhile.

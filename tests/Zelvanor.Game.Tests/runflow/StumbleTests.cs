@@ -61,7 +61,7 @@ public class StumbleTests
 
         // What running into a heap of sacks does: the chaser comes near and the track stands still.
         rig.Hero!.ColliderObjectSlowSpeed();
-        float standing = rig.Modules.scorePlayer;
+        double standing = rig.Modules.scorePlayer;
         Seconds(rig, rig.Modules.timeFarEnemy - 0.1);
         Assert.Equal(standing, rig.Modules.scorePlayer);
 
@@ -83,9 +83,9 @@ public class StumbleTests
 
     private static float ScoreOver(MainPageRig rig, double seconds)
     {
-        float start = rig.Modules.scorePlayer;
+        double start = rig.Modules.scorePlayer;
         Seconds(rig, seconds);
-        return rig.Modules.scorePlayer - start;
+        return (float)(rig.Modules.scorePlayer - start);
     }
 
     private static void Seconds(MainPageRig rig, double seconds) => rig.Step((int)Math.Round(seconds / HeadlessHost.FrameSeconds));
