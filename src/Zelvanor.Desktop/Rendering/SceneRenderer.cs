@@ -11,7 +11,8 @@ namespace Zelvanor.Desktop.Rendering;
 /// Draws the 3D part of a scene as it stands: the sky of its <see cref="SceneLook"/>, then every shown
 /// <see cref="ModelView"/> seen from "MainCamera" (or from behind lane 0 when there is none), lit, bent and fogged
 /// by one shader. The static views of each <see cref="StaticGroup"/> are merged once into a batch drawn with the
-/// group's matrix; everything else is one draw call with its own matrix. It only reads the scene, and a frame
+/// group's matrix; everything else is one draw call with its own matrix. The live particles of every playing
+/// <see cref="ParticleEmitter"/> go on top in one batch (<see cref="ParticleDrawer"/>). It only reads the scene, and a frame
 /// allocates nothing once every group's batch is built. The merge buffers are shared by all groups (the upload
 /// copies them), and every group a scene holds when it is first drawn (the track's whole segment pool) gets its
 /// record then, so a segment that comes into view for the first time during a run allocates nothing once the
@@ -32,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly Dictionary<StaticGroup, GroupMeshes> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> mergeScratch = [];
+    private readonly ParticleDrawer particles = new();
     private readonly Dictionary<MeshData, Mesh> customMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Mesh[] unitMeshes = new Mesh[(int)MeshKind.Custom];
     private readonly List<StaticGroup> gone = [];
@@ -66,6 +68,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>When false every view is drawn on its own, static or not: the slow path, kept to measure the batches against.</summary>
     public bool Batching { get; set; } = true;
+
+    /// <summary>Particle quads drawn in the last frame.</summary>
+    public int ParticleQuads => particles.QuadsDrawn;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -124,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             DrawTree(roots[i], false);
         }
+        particles.Draw(eye, cameraObject?.Transform.Right ?? Vector3.UnitX, up, look);
 
         End3D();
         SweepGoneGroups();
@@ -145,6 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.UnloadMesh(unitMeshes[i]);
         }
+        particles.Dispose();
         // Unloading the material unloads its shader too.
         Raylib.UnloadMaterial(material);
     }
@@ -201,6 +208,10 @@ internal sealed class SceneRenderer : IDisposable
         if (node.GetComponent<ModelView>() is { IsShown: true } view && !(inBatch && view.isStatic))
         {
             DrawView(view, node);
+        }
+        if (node.GetComponent<ParticleEmitter>() is { } emitter)
+        {
+            particles.Consider(emitter);
         }
         for (int i = 0; i < node.ChildCount; i++)
         {
