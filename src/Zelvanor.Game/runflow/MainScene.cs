@@ -59,6 +59,7 @@ public static class MainScene
 
         PageMainGame page = camera.AddComponent<PageMainGame>();
         page.animator = cameraClips;
+        RunEffectsBuilder.AddTo(camera, page);
         if (settings.AutoPlay)
         {
             camera.AddComponent<AutoPlayer>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.Rendering;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Runner;
@@ -52,6 +53,9 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
     public Vector3 pointStartEnemyLeft = new(1.2f, 0f, -4.5f);
     public Vector3 pointPoliceCar = new(4f, 0f, -9f);
     public SceneObject? parentCam, createEnemyLeft, carPolice;
+
+    // Effects: the speed lines of a flight, the revive, the hoverboard breaking.
+    public ParticleEmitter? parSpeedFly, parReborn, parSkisCollider;
 
     // State.
     public Vector2 startPos;
@@ -161,6 +165,9 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         record.mesNotEnoughKey = mesNotEnoughKey;
         record.bonusFirstBox = bonusFirstBox;
         CopyItemReferences();
+        record.parSpeedFly = parSpeedFly;
+        record.parReborn = parReborn;
+        record.parSkisCollider = parSkisCollider;
     }
 
     // ---- reset and characters -------------------------------------------------------------------------------
@@ -169,6 +176,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
     public void ResetGame(bool checkShowMoreGame)
     {
         Modules record = modules;
+        parSpeedFly?.Stop(clear: true);
         containUIMenu?.SetActive(true);
         containUIPlay?.SetActive(false);
         if (textCoinPlay != null)

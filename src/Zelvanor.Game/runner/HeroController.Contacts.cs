@@ -176,6 +176,7 @@ public sealed partial class HeroController
                 ? (magnet ? TypeAniRun.wallLeftSkisMagnet : TypeAniRun.wallLeftSkis)
                 : (magnet ? TypeAniRun.wallRightSkisMagnet : TypeAniRun.wallRightSkis);
             PlayOnce(clip, kind, 1.0f);
+            SceneObject.GetComponentInChildren<PlaySparksSkis>()?.PlayParticle(left);
             doneMoveLeftRight = true;
             stopMoveLeftRight = true;
             return;
@@ -278,6 +279,7 @@ public sealed partial class HeroController
     {
         Modules record = modules;
         record.PlayAudioClipFree(record.audioParColSkis, false);
+        record.PlayAt(record.parSkisCollider, SceneObject);
         ClearAround(Transform.Position, record.rangeReborn * record.speedGame);
         EndSkis();
         record.distanceEnemy = 2;

@@ -95,6 +95,7 @@ public sealed partial class Modules
         PlayAudioClipFree(audioParReborn, false);
         if (hero != null && mainCharacter != null)
         {
+            PlayAt(parReborn, mainCharacter);
             hero.ClearAround(mainCharacter.Transform.Position, rangeReborn * speedGame);
         }
         mainPage?.Chaser?.ReStart(firstStart: false);

@@ -31,6 +31,9 @@ public sealed partial class Modules
     // The runner of the current run and the item models it wears.
     public SceneObject? mainCharacter, itemShoeLeft, itemShoeRight, itemMagnet, itemRocket, itemCable;
 
+    // Effects of the run: the speed lines of a flight, the revive, the hoverboard breaking.
+    public Engine.Rendering.ParticleEmitter? parSpeedFly, parReborn, parSkisCollider;
+
     // Templates of every runner and hoverboard design, filled by the character list.
     public List<SceneObject> listHeroUse = [];
     public List<SceneObject> listSkisUse = [];
@@ -40,6 +43,17 @@ public sealed partial class Modules
 
     /// <summary>The diagnostic overlay's text, when the overlay is shown; nothing else uses it.</summary>
     public UIText? textDebug;
+
+    /// <summary>Plays a run effect where <paramref name="at"/> stands now; the effect stays there as the track moves on.</summary>
+    public void PlayAt(Engine.Rendering.ParticleEmitter? effect, SceneObject at)
+    {
+        if (effect == null)
+        {
+            return;
+        }
+        effect.Transform.Position = at.Transform.Position;
+        effect.Play();
+    }
 
     /// <summary>Puts the object, and with <paramref name="includeChildren"/> every descendant, on a named render layer.</summary>
     public void SetLayer(SceneObject target, string layerName, bool includeChildren)

@@ -52,6 +52,9 @@ public sealed class GameSounds
     public required SoundClip WardenNear { get; init; }
     public required SoundClip WardenFar { get; init; }
     public required SoundClip Coin { get; init; }
+
+    /// <summary>Any pickup but a coin: the item-eat effect plays it.</summary>
+    public required SoundClip ItemTaken { get; init; }
     public required SoundClip DrivingTrainHorn { get; init; }
 
     /// <summary>Every clip of the set, the music first.</summary>
@@ -59,7 +62,7 @@ public sealed class GameSounds
     [
         Music, RoadBonus, Button, TapPlay, OpenBox, SwipeMove, SwipeUp, SwipeDown, HoverboardOn, Stumble, Crash,
         Surprise, ShowMessage, Jetpack, Hoverbike, Trampoline, BrokenGlass, Revive, HoverboardBreaks, BonusText,
-        BonusBox, WardenSiren, WardenNear, WardenFar, Coin, DrivingTrainHorn,
+        BonusBox, WardenSiren, WardenNear, WardenFar, Coin, ItemTaken, DrivingTrainHorn,
     ];
 
     /// <summary>The clips the game loops (the running music and the bonus road's): they join end to start.</summary>
@@ -94,6 +97,7 @@ public sealed class GameSounds
         WardenFar = new SoundClip("warden-far", WardenCalls.Far()),
         // Effect objects play a clip of this name as a coin sound (with the coin's pitch ramp).
         Coin = new SoundClip(CoinClipName, CoinChime.Build()),
+        ItemTaken = new SoundClip("item-taken", ItemTakenShimmer.Build()),
         DrivingTrainHorn = new SoundClip("train-horn", TrainHorn.Build()),
     };
 
