@@ -15,7 +15,14 @@ public sealed partial class HeroController
             modules.xPointPlayer++;
             ShowXPoint();
         }
+        else
+        {
+            RunSimpleItem(codeItem, pointXItems, useBuy);
+        }
     }
+
+    // The counters, the mystery box, mission items, letters, gates and tunnel markers.
+    partial void RunSimpleItem(TypeItems codeItem, float pointXItems, bool useBuy);
 
     /// <summary>The sneakers are done.</summary>
     public void RemovePowerItem() => modules.usePower = false;

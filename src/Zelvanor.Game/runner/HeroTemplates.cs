@@ -49,6 +49,7 @@ public static class HeroTemplates
         box.Transform.LocalPosition = new Vector3(0f, BoxSize.Y / 2f, 0f);
         box.Transform.LocalScale = BoxSize;
         box.AddComponent<BoxCollider>();
+        HeroMagnets.AddTo(model);
 
         HeroController hero = model.AddComponent<HeroController>();
         hero.idHero = body.idHero;

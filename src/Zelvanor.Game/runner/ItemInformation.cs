@@ -1,15 +1,15 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Game.Progression;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Track;
 
 namespace Zelvanor.Game.Runner;
 
 /// <summary>
-/// A pickup on a track segment: a coin, a key, a power-up or a marker. When its segment lays it out it decides
-/// whether it shows (or its substitute does) and then spins its model. The reveal of coins as they come near,
-/// the mission and challenge models, the despawn behind the hero and the pickup contact come with the pickups
-/// themselves.
+/// A pickup on a track segment or in the sky: a coin, a key, a power-up or a marker. When its segment lays it out
+/// it decides whether it shows (or its substitute does) and then spins its model. Coins and sky pickups keep their
+/// model hidden until they come near; every pickup hides itself once it is well behind the hero.
 /// </summary>
 public sealed class ItemInformation : GameBehaviour, ITrackPickup
 {
@@ -25,12 +25,30 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     public bool checkShowItems;
     public bool startNow;
 
+    /// <summary>Set while a magnet pulls this coin (every coin carries one, idle until then).</summary>
+    public MoveToMagnet? pull;
+
+    // Mission and letter models made under this pickup, by template: each is made once and shown again later.
+    private Dictionary<SceneObject, SceneObject>? madeModels;
+
+    // A gate standing still in the world for its side view, and where it goes back to on its segment.
+    private SceneObject? viewParent;
+    private Vector3 viewLocalPosition;
+    private Action? viewEnded;
+    private Action? endView;
+
+    /// <summary>A magnet is pulling the coin: it is neither collected by touch nor revealed.</summary>
+    public bool BeingPulled => pull is { Enabled: true };
+
+    /// <summary>The model is shown: a coin or a sky pickup has revealed itself.</summary>
+    public bool Revealed => SceneObject.ChildCount == 0 || SceneObject.GetChild(0).ActiveSelf;
+
     public void CallStart()
     {
         Modules record = modules;
-        if (record.gameGuide == "YES" || !MayShow(record))
+        if (record.gameGuide == "YES" || !MayShow(record) || !TaskActive(record))
         {
-            SceneObject.SetActive(false);
+            Hide();
             return;
         }
         if (record.random.Range(0, 100) >= percentShow)
@@ -39,7 +57,22 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
             {
                 Substitute.Start(objectOther);
             }
-            SceneObject.SetActive(false);
+            Hide();
+            return;
+        }
+        if (typeItem == TypeItems.coin || heightItem)
+        {
+            SetChildrenActive(false);
+            checkShowItems = true;
+        }
+        if (typeItem == TypeItems.challenge && !TakeNextLetter(record))
+        {
+            Hide();
+            return;
+        }
+        if (typeItem == TypeItems.missions && !TakeMissionModel(record))
+        {
+            Hide();
             return;
         }
         startNow = true;
@@ -54,18 +87,116 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         }
     }
 
+    /// <summary>Shows the model of a coin or sky pickup once it is near and still ahead of the hero.</summary>
+    public void UpdateShowItems()
+    {
+        if (!startNow || !checkShowItems || BeingPulled)
+        {
+            return;
+        }
+        Modules record = modules;
+        bool flying = record.useRocket || record.useCable;
+        if (heightItem ? !(flying || record.useJumper) : flying)
+        {
+            return;
+        }
+        float z = Transform.Position.Z;
+        float heroZ = record.mainCharacter?.Transform.Position.Z ?? 0f;
+        if (z > record.rangeShowCoin || z <= heroZ)
+        {
+            return;
+        }
+        if (record.reducedEffect < 2 && record.statusGame == StatusGame.play)
+        {
+            HighItemsController.Instance(record)?.PlayEffectCoin(SceneObject);
+        }
+        SetChildrenActive(true);
+        checkShowItems = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!startNow)
+        {
+            return;
+        }
+        if (meshShow is { ActiveInHierarchy: true } mesh)
+        {
+            Vector3 angles = mesh.Transform.LocalEulerAngles;
+            angles.Y += speedRotate * Time.FixedDeltaTime;
+            mesh.Transform.LocalEulerAngles = angles;
+        }
+        Modules record = modules;
+        if (record.statusGame == StatusGame.play && !BeingPulled && Transform.Position.Z <= -record.rangeHireBack)
+        {
+            ResetItem();
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (checkShowItems)
+        {
+            UpdateShowItems();
+        }
+    }
+
+    /// <summary>
+    /// Leaves the segment for <paramref name="seconds"/>, standing still in the world, then calls
+    /// <paramref name="ended"/> and goes back to its place on the segment, hidden until the segment's next pass.
+    /// </summary>
+    public void DetachForView(float seconds, Action ended)
+    {
+        viewParent = SceneObject.Parent;
+        viewLocalPosition = Transform.LocalPosition;
+        viewEnded = ended;
+        SceneObject.SetParent(null, keepWorldPosition: true);
+        endView ??= EndView;
+        Invoke(nameof(EndView), endView, seconds);
+    }
+
+    private void EndView()
+    {
+        viewEnded?.Invoke();
+        viewEnded = null;
+        ResetItem();
+        SceneObject.SetActive(false);
+        if (viewParent != null)
+        {
+            SceneObject.SetParent(viewParent, keepWorldPosition: false);
+            Transform.LocalPosition = viewLocalPosition;
+            viewParent = null;
+        }
+    }
+
+    protected override void ResetAfterCopy()
+    {
+        madeModels = null;
+        viewParent = null;
+        viewEnded = endView = null;
+    }
+
+    private void Hide()
+    {
+        startNow = false;
+        SceneObject.SetActive(false);
+    }
+
     private bool MayShow(Modules record)
     {
-        bool settingUp = record.statusGame switch
+        bool settingUp;
+        switch (record.statusGame)
         {
-            StatusGame.play => false,
-            StatusGame.flyScene or StatusGame.menu or StatusGame.start => true,
-            StatusGame.bonusEffect => !record.useBonus,
-            _ => false,
-        };
-        if (record.statusGame is not (StatusGame.play or StatusGame.flyScene or StatusGame.menu or StatusGame.start or StatusGame.bonusEffect))
-        {
-            return false;
+            case StatusGame.play:
+                settingUp = false;
+                break;
+            case StatusGame.flyScene or StatusGame.menu or StatusGame.start:
+                settingUp = true;
+                break;
+            case StatusGame.bonusEffect:
+                // With the bonus road on, its segments are laid out as in play, as obstacles are.
+                settingUp = !record.useBonus;
+                break;
+            default:
+                return false;
         }
         // Nothing shows up right in front of the hero while a run starts or changes scene.
         if (settingUp && Transform.Position.Z <= record.rangeTakeOff)
@@ -76,14 +207,68 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         return heightItem || !(record.useRocket || record.useCable);
     }
 
-
-    protected override void FixedUpdate()
+    private bool TaskActive(Modules record) => typeItem switch
     {
-        if (startNow && meshShow is { ActiveSelf: true } mesh)
+        TypeItems.missions => record.dataMissionsUse.Length > 0,
+        TypeItems.challenge => record.dataChallengeUse.Length > 0,
+        _ => true,
+    };
+
+    // The letter after those collected so far; a word already complete, or a letter without a model, shows nothing.
+    private bool TakeNextLetter(Modules record)
+    {
+        int collected = record.listTextColect.Count;
+        if (collected >= record.listTextRequire.Count)
         {
-            Vector3 angles = mesh.Transform.LocalEulerAngles;
-            angles.Y += speedRotate * Time.FixedDeltaTime;
-            mesh.Transform.LocalEulerAngles = angles;
+            return false;
+        }
+        valueText = record.listTextRequire[collected];
+        indexText = collected;
+        foreach (ListChallengeClass entry in record.listChallenge)
+        {
+            if (entry.value == valueText)
+            {
+                return ShowModel(entry.model);
+            }
+        }
+        return false;
+    }
+
+    // The mission's item; an index from the server's text that names no item shows nothing.
+    private bool TakeMissionModel(Modules record)
+    {
+        int index = record.indexItemMissions;
+        return index >= 0 && index < record.listMissions.Count && ShowModel(record.listMissions[index].model);
+    }
+
+    private bool ShowModel(SceneObject? template)
+    {
+        if (template == null || SceneObject.Scene is not Scene scene)
+        {
+            return false;
+        }
+        madeModels ??= [];
+        if (!madeModels.TryGetValue(template, out SceneObject? model))
+        {
+            model = scene.Instantiate(template, SceneObject);
+            model.Transform.LocalPosition = Vector3.Zero;
+            madeModels[template] = model;
+        }
+        if (meshShow != null && meshShow != model)
+        {
+            meshShow.SetActive(false);
+        }
+        model.SetActive(true);
+        model.Transform.LocalEulerAngles = Vector3.Zero;
+        meshShow = model;
+        return true;
+    }
+
+    private void SetChildrenActive(bool value)
+    {
+        for (int i = 0; i < SceneObject.ChildCount; i++)
+        {
+            SceneObject.GetChild(i).SetActive(value);
         }
     }
 }

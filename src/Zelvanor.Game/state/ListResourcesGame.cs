@@ -35,6 +35,10 @@ public sealed class ListResourcesGame : GameBehaviour
     public SoundClip? audioParReborn, audioParColSkis, audioBonusText, audioEatBonusBox;
     public SoundClip? audioPoStart, audioPoNear, audioPoFar, audioCoin;
 
+    /// <summary>The mission item kinds and the letters of the challenge words, with their pickups' models.</summary>
+    public List<Progression.ListMissionsClass> listMissions = [];
+    public List<Progression.ListChallengeClass> listChallenge = [];
+
     /// <summary>The "wait a moment" label, when the scene has one.</summary>
     public UIText? textWaitMoment;
 
@@ -49,6 +53,8 @@ public sealed class ListResourcesGame : GameBehaviour
             table.HandOverResources(listIconLang, listFontLangA, listFontLangB);
         }
         PublishSounds(record);
+        record.listMissions = listMissions;
+        record.listChallenge = listChallenge;
 
         if (textWaitMoment != null)
         {

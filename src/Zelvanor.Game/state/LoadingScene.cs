@@ -51,6 +51,7 @@ public static class LoadingScene
         CreatePoolTerrains pool = poolTerrains.AddComponent<CreatePoolTerrains>();
         TrackContent.AuthorPool(pool);
         SceneObject poolOthers = Kept(scene, "PoolOthers");
+        Runner.PickupPools.AddTo(poolOthers);
 
         UICanvas canvas = UIBuild.Canvas(scene, "CanvasLoading");
         SceneObject root = canvas.SceneObject;
@@ -108,6 +109,8 @@ public static class LoadingScene
     private static void AuthorResources(ListResourcesGame resources)
     {
         GameSounds.Shared.AuthorInto(resources);
+        resources.listMissions = PickupModels.MissionItems();
+        resources.listChallenge = PickupModels.Letters();
         for (int i = 0; i < OneShotPlayers; i++)
         {
             resources.audioSource.Add(resources.SceneObject.AddComponent<SoundPlayer>());

@@ -43,6 +43,8 @@ public sealed partial class Modules
         allowUseHoverbike = true;
         pitchCoin = ResetPitchCoin;
         oldTime = 0f;
+        ResetMissions();
+        ResetChallenge();
         showScorePlay = runGameOverEffect = getPointFirst = false;
         panelCrackGlass?.SetActive(false);
         ActiveComponent<LoadListEnemy>()?.CallStart();

@@ -67,6 +67,7 @@ public class ItemInformationTests
     public void A_started_pickup_spins_its_model_each_step_and_a_reset_stands_it_still_facing_forward()
     {
         ItemInformation item = Item(50f);
+        item.typeItem = TypeItems.key;
         item.speedRotate = 90f;
         item.CallStart();
 

@@ -362,6 +362,7 @@ internal sealed class SegmentBuilder
         ItemInformation information = coin.AddComponent<ItemInformation>();
         information.typeItem = TypeItems.coin;
         information.speedRotate = 180f;
+        PickupPools.MakePullable(information);
         Shapes.Trigger(coin, PickupLooks.TriggerSize(TypeItems.coin));
         information.meshShow = PickupLooks.Build(coin, TypeItems.coin);
         if (hidden)

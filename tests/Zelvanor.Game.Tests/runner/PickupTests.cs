@@ -1,0 +1,224 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Track;
+using Zelvanor.Game.Track.Content;
+
+namespace Zelvanor.Game.Tests.Runner;
+
+public class PickupTests
+{
+    // A line slid at 20 units a second with coins 4 apart: one coin every 0.2 s.
+    private const float LineSpeed = 20f;
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 5f)]
+    public void Coins_a_fifth_of_a_second_apart_ring_higher_and_higher_and_all_count_by_touch_or_by_magnet(bool magnet, float laneX)
+    {
+        var rig = new PickupRig();
+        rig.Modules.useMagnet = magnet;
+        (SceneObject line, List<ItemInformation> coins) = rig.CoinLine(laneX, 14f, 4f, 7);
+
+        rig.Hero.Slide(line, LineSpeed, 140);
+
+        Assert.Equal(7, rig.Modules.coinPlayer);
+        float[] pitches = [.. rig.Sounds.played.Where(p => p.Clip == Zelvanor.Game.State.Sounds.GameSounds.Shared.Coin).Select(p => p.Pitch)];
+        Assert.Equal([0.75f, 0.79f, 0.83f, 0.87f, 0.91f, 0.95f, 0.95f], pitches, (a, b) => MathF.Abs(a - b) < 1e-3f);
+        Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0f, -1f, -2f, true)]
+    [InlineData(0.4f, -1f, -2f, true)]
+    [InlineData(1.0f, -1f, -2f, false)]
+    [InlineData(0f, 0.5f, -2f, false)]
+    [InlineData(0f, -1f, 2f, false)]
+    public void Sneakers_pull_only_coins_in_their_own_lane_below_and_behind_the_runner(float dx, float dy, float dz, bool pulled)
+    {
+        var rig = new PickupRig();
+        Vector3 hero = rig.Hero.Position;
+        ItemInformation coin = rig.Pickup(TypeItems.coin, hero + new Vector3(dx, SegmentBuilder.CoinHeight, 8f));
+        rig.Hero.Step();
+        Assert.False(coin.checkShowItems);
+        coin.Transform.Position = hero + new Vector3(dx, dy, dz);
+        rig.Modules.usePower = true;
+
+        rig.Hero.Step(30);
+
+        Assert.Equal(pulled ? 1 : 0, rig.Modules.coinPlayer);
+        Assert.Equal(!pulled, coin.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_magnet_reaches_the_far_outer_lane_and_its_coin_never_overshoots_into_a_loop()
+    {
+        var rig = new PickupRig();
+        rig.Hero.Hero.Transform.Position = new Vector3(-5f, rig.Hero.Position.Y, 0f);
+        rig.Hero.Step();
+        ItemInformation coin = rig.Pickup(TypeItems.coin, new Vector3(5f, SegmentBuilder.CoinHeight, 3f));
+        rig.Modules.useMagnet = true;
+
+        int frames = rig.Hero.StepUntil(() => rig.Modules.coinPlayer == 1, 40);
+
+        // A scan every 0.1 s, then 12 units at 0.8 a step.
+        Assert.InRange(frames * rig.Hero.Rig.StepSeconds, 0.1f, 0.45f);
+        Assert.False(coin.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pulled_coin_steps_at_most_what_is_left_so_a_step_longer_than_the_catch_distance_still_lands()
+    {
+        var rig = new PickupRig();
+        SceneObject magnet = rig.Hero.Rig.Create("Magnet", position: new Vector3(0f, 30f, 40f));
+        ItemInformation coin = rig.Pickup(TypeItems.coin, new Vector3(0f, 30f, 42.55f));
+        rig.Hero.Step();
+
+        coin.pull!.Begin(magnet, 1.0f, 0.1f);
+        rig.Hero.Step(6);
+
+        Assert.Equal(1, rig.Modules.coinPlayer);
+        Assert.False(coin.BeingPulled);
+    }
+
+    [Fact]
+    public void A_coin_in_flight_when_the_magnet_ends_still_counts_and_cannot_be_touched_on_the_way()
+    {
+        var rig = new PickupRig();
+        ItemInformation coin = rig.Pickup(TypeItems.coin, rig.Hero.Position + new Vector3(5f, SegmentBuilder.CoinHeight, 8f));
+        rig.Modules.useMagnet = true;
+        rig.Hero.StepUntil(() => coin.BeingPulled, 20);
+        rig.Modules.useMagnet = false;
+
+        rig.Hero.StepUntil(() => !coin.BeingPulled, 40);
+
+        Assert.Equal(1, rig.Modules.coinPlayer);
+    }
+
+    [Fact]
+    public void Letters_count_only_in_the_order_of_the_word_and_the_last_one_pays_the_reward()
+    {
+        var rig = new PickupRig();
+        Modules record = rig.Modules;
+        record.listChallenge = PickupModels.Letters();
+        record.dataChallengeUse = "20260504;C01;RA;1;3,4";
+        record.ResetChallenge();
+        int keys = record.totalKey;
+        Vector3 far = new(0f, SegmentBuilder.CoinHeight, 40f);
+        ItemInformation first = rig.Pickup(TypeItems.challenge, far);
+        ItemInformation early = rig.Pickup(TypeItems.challenge, far + new Vector3(0f, 0f, 5f));
+        Assert.Equal(("R", 0), (first.valueText, first.indexText));
+        Assert.Equal(("R", 0), (early.valueText, early.indexText));
+
+        Touch(rig, first);
+        Touch(rig, early);
+        Assert.Equal(["R"], record.listTextColect);
+
+        ItemInformation next = rig.Pickup(TypeItems.challenge, far);
+        Assert.Equal(("A", 1), (next.valueText, next.indexText));
+        Touch(rig, next);
+
+        Assert.Equal(["R", "A"], record.listTextColect);
+        Assert.Equal("", record.dataChallengeUse);
+        Assert.Equal("20260504;C01;RA;1;3,4", record.dataChallengeOld);
+        Assert.Equal(keys + 3, record.totalKey);
+    }
+
+    [Theory]
+    [InlineData(TypeItems.missions, "", "", 100, false)]
+    [InlineData(TypeItems.missions, "20260504;M01;1;3;0;500", "", 100, true)]
+    [InlineData(TypeItems.missions, "20260504;M01;99;3;0;500", "", 100, false)]
+    [InlineData(TypeItems.missions, "20260504;M01;-1;3;0;500", "", 100, false)]
+    [InlineData(TypeItems.challenge, "", "", 100, false)]
+    [InlineData(TypeItems.challenge, "", "20260504;C01;RAIL;1;1,2", 100, true)]
+    [InlineData(TypeItems.challenge, "", "20260504;C01;R4IL;1;1,2", 100, true)]
+    [InlineData(TypeItems.key, "", "", 0, false)]
+    [InlineData(TypeItems.key, "", "", 100, true)]
+    public void A_task_pickup_shows_only_for_an_accepted_task_it_has_a_model_for(TypeItems kind, string mission, string challenge, int chance, bool shown)
+    {
+        var rig = new PickupRig();
+        Modules record = rig.Modules;
+        record.listMissions = PickupModels.MissionItems();
+        record.listChallenge = PickupModels.Letters();
+        record.dataMissionsUse = mission;
+        record.dataChallengeUse = challenge;
+        record.ResetMissions();
+        record.ResetChallenge();
+        SceneObject item = rig.Hero.Rig.Create("Item", position: new Vector3(0f, 1f, 40f));
+        ItemInformation pickup = item.AddComponent<ItemInformation>();
+        pickup.typeItem = kind;
+        pickup.percentShow = chance;
+
+        pickup.CallStart();
+
+        Assert.Equal(shown, item.ActiveSelf);
+        if (shown && kind == TypeItems.missions)
+        {
+            Assert.StartsWith("SignalFlag", pickup.meshShow!.Name);
+        }
+    }
+
+    [Fact]
+    public void A_letter_the_alphabet_has_no_model_for_hides_its_pickup()
+    {
+        var rig = new PickupRig();
+        Modules record = rig.Modules;
+        record.listChallenge = PickupModels.Letters();
+        record.dataChallengeUse = "20260504;C01;R4IL;1;1,2";
+        record.ResetChallenge();
+        record.listTextColect.Add("R");
+
+        ItemInformation pickup = rig.Pickup(TypeItems.challenge, new Vector3(0f, 1f, 40f));
+
+        Assert.False(pickup.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sky_line_runs_on_while_flying_rolls_for_power_ups_once_per_line_and_is_cleared_when_the_flight_ends()
+    {
+        var rig = new PickupRig();
+        Modules record = rig.Modules;
+        SceneObject camera = rig.Hero.Rig.Create(CameraView.MainCameraName);
+        TerrainController stream = camera.AddComponent<TerrainController>();
+        stream.Enabled = false;
+        SceneObject segment = rig.Hero.Rig.Create("Segment", position: new Vector3(0f, 0f, 40f));
+        stream.listShowTerrain.Add(segment);
+        rig.Sky.percentItems = 100;
+        record.useRocket = true;
+        var placementsPerLine = new Dictionary<int, int>();
+        int line = 0, lastRun = 0, shown = 0;
+        for (int frame = 0; frame < 800; frame++)
+        {
+            segment.Transform.Position -= new Vector3(0f, 0f, 25f * rig.Hero.Rig.StepSeconds);
+            rig.Hero.Step();
+            if (rig.Sky.runCoinLane < lastRun)
+            {
+                line++;
+            }
+            lastRun = rig.Sky.runCoinLane;
+            int now = rig.Sky.listItems.Count(i => i.SceneObject.ActiveSelf);
+            if (now > shown)
+            {
+                Assert.Equal(8, rig.Sky.runCoinLane);
+                placementsPerLine[line] = placementsPerLine.GetValueOrDefault(line) + 1;
+            }
+            shown = now;
+        }
+
+        Assert.True(placementsPerLine.Count >= 2, $"{placementsPerLine.Count} lines placed power-ups");
+        Assert.All(placementsPerLine.Values, count => Assert.Equal(1, count));
+        Assert.All(rig.Sky.listCoins.Where(c => c.SceneObject.ActiveSelf), c => Assert.Equal(PickupPools.SkyLineHeight, c.Transform.Position.Y, 3));
+
+        record.useRocket = false;
+        rig.Hero.Step();
+        Assert.DoesNotContain(rig.Sky.listCoins.Concat(rig.Sky.listItems), i => i.SceneObject.ActiveSelf);
+    }
+
+    private static void Touch(PickupRig rig, ItemInformation pickup)
+    {
+        pickup.Transform.Position = rig.Hero.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 0f);
+        rig.Hero.Step(2);
+    }
+}
