@@ -251,7 +251,8 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
 
     private const float GuidePause = 0.8f;
 
-    // The tutorial asks for each swipe in turn, then the hoverboard, which is a double tap.
+    // The tutorial asks for each swipe in turn, then the hoverboard, which is a double tap, and with a head start in
+    // stock its button.
     private void Guide(Modules record, UIBounds screen, SceneObject? lookedAt)
     {
         if (modules.mainPage?.panelGameGuide is not { } panel || !Looked(panel, GuidePause, lookedAt))
@@ -272,6 +273,9 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
                 break;
             case 3:
                 Swipe(screen, -Vector2.UnitY);
+                break;
+            case 5 when record.mainPage?.ItemButton(Runner.ButtonItemBuy.HeadStart)?.SceneObject.GetComponent<UIRect>() is { } headStart:
+                finger.Tap(headStart.WorldBounds.Center);
                 break;
             default:
                 finger.DoubleTap(screen.Center);

@@ -151,10 +151,10 @@ public static class ItemPanelsBuilder
         badge.cornerRadius = 18f;
         badge.raycastTarget = false;
         badge.Rect.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-6f, 6f), new Vector2(46f, 40f));
-        UIText number = UIBuild.Text(badge.SceneObject, ButtonItemBuy.NumberName, "0", 30f, Pale);
+        UIText number = UIBuild.Text(face.SceneObject, ButtonItemBuy.NumberName, "0", 30f, Pale);
         number.raycastTarget = false;
         number.wordWrap = false;
-        number.Rect.Stretch();
+        number.Rect.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-6f, 6f), new Vector2(46f, 40f));
         UIImage lockShade = UIBuild.Image(face.SceneObject, ButtonItemBuy.IconLockName, LockShade, ButtonSize);
         lockShade.cornerRadius = 28f;
         lockShade.raycastTarget = false;

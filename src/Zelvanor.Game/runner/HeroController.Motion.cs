@@ -389,17 +389,30 @@ public sealed partial class HeroController
         ResetDown(false, false);
     }
 
-    // The last step of the tutorial: the hoverbike's step comes with the in-run item buttons, so the tutorial ends
-    // here, is saved as done, and its panel goes a second later.
+    // The hoverboard's step of the tutorial: with a head start in stock the tutorial goes on to its button, which
+    // it unlocks; otherwise the tutorial ends here, is saved as done, and its panel goes a second later.
     private void FinishGuide(Modules record)
     {
         record.stepGuide = 5;
         SceneObject? panel = record.panelGameGuide;
+        panel?.Find("ArrowGuide")?.SetActive(false);
+        if (record.totalHeadStart >= 1)
+        {
+            record.SetAllowHoverbike(true);
+            if (panel?.Find("TextGuide")?.GetComponent<UIText>() is { } ask)
+            {
+                ask.text = record.allLanguages.playUseHoverbike[record.indexLanguage];
+            }
+            if (panel?.Find("IconItemBuy")?.GetComponent<UIImage>() is { } icon)
+            {
+                icon.Enabled = true;
+            }
+            return;
+        }
         if (panel?.Find("TextGuide")?.GetComponent<UIText>() is { } label)
         {
             label.text = record.allLanguages.playBeginMove[record.indexLanguage];
         }
-        panel?.Find("ArrowGuide")?.SetActive(false);
         record.gameGuide = "NO";
         record.SaveGameGuide();
         Invoke(HideGuideCall, hideGuide!, 1.0f);
