@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zelvanor.Game;
-using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Bench;
@@ -17,8 +16,6 @@ namespace Zelvanor.Bench;
 [MedianColumn]
 public class AutoPlayFrameBench
 {
-    private const int PlayFramesBefore = 60 * 20;
-
     private ZelvanorGame game = null!;
     private long calls;
     private long frames;
@@ -26,28 +23,7 @@ public class AutoPlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 7);
-        game.Modules.totalKey = 1 << 30;
-        int played = 0;
-        for (int frame = 0; played < PlayFramesBefore; frame++)
-        {
-            if (frame > 60 * 300 || game.HasQuit)
-            {
-                throw new InvalidOperationException($"The bot did not play {PlayFramesBefore} frames in five minutes: status {game.Modules.statusGame}.");
-            }
-            bool playing = game.Modules.statusGame == StatusGame.play;
-            game.RunFrame(HeadlessHost.FrameSeconds);
-            if (playing && game.Modules.statusGame == StatusGame.play)
-            {
-                played++;
-            }
-        }
+        game = BotPlayGame.Start();
         calls = frames = 0;
     }
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using Zelvanor.Game;
-using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.State;
 
@@ -31,14 +30,7 @@ internal static class AutoPlaySpeedRun
         Console.WriteLine(RuntimeSettings.Describe());
         TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         long started = Stopwatch.GetTimestamp();
-        var game = new ZelvanorGame(new GameSettings { AutoPlay = true }, new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 7);
-        game.Modules.totalKey = 3;
+        ZelvanorGame game = BotPlayGame.Create(keys: 3);
         TimeSpan built = Stopwatch.GetElapsedTime(started);
         int frames = seconds * 60;
         var profile = new FrameTimeProfile(frames);

@@ -50,6 +50,12 @@ public sealed class Transform
     /// </summary>
     internal int LocalVersion => localVersion;
 
+    /// <summary>
+    /// Told of every change <see cref="LocalVersion"/> counts, so that whoever watches many transforms (the
+    /// physics, for the boxes of a space) can tell that none of them changed without reading each one.
+    /// </summary>
+    internal LocalChangeCounter? ChangeCounter { get; set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -58,7 +64,7 @@ public sealed class Transform
         set
         {
             localPosition = value;
-            localVersion++;
+            CountLocalChange();
             MarkDirty();
         }
     }
@@ -70,7 +76,7 @@ public sealed class Transform
         {
             localRotation = Quaternion.Normalize(value);
             localEulerValid = false;
-            localVersion++;
+            CountLocalChange();
             MarkDirty();
         }
     }
@@ -92,7 +98,7 @@ public sealed class Transform
             localRotation = FromEulerDegrees(value);
             localEulerAngles = NormalizeAngles(value);
             localEulerValid = true;
-            localVersion++;
+            CountLocalChange();
             MarkDirty();
         }
     }
@@ -103,7 +109,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            localVersion++;
+            CountLocalChange();
             MarkDirty();
         }
     }
@@ -238,6 +244,15 @@ public sealed class Transform
         return NormalizeAngles(new Vector3(pitch * RadToDeg, yaw * RadToDeg, roll * RadToDeg));
     }
 
+    private void CountLocalChange()
+    {
+        localVersion++;
+        if (ChangeCounter != null)
+        {
+            ChangeCounter.Changes++;
+        }
+    }
+
     /// <summary>Marks the local values changed and the world matrix of this subtree out of date.</summary>
     private void MarkDirty()
     {
@@ -263,7 +278,7 @@ public sealed class Transform
     /// <summary>Marks this subtree out of date without the early exit, for a change of parent.</summary>
     internal void MarkDirtyForced()
     {
-        localVersion++;
+        CountLocalChange();
         worldDirty = false;
         MarkWorldDirty();
     }

@@ -5,9 +5,10 @@ namespace Zelvanor.Engine.Physics;
 /// <summary>
 /// The fixed colliders held in one frame: a <see cref="ColliderSpace"/>'s object, or the world itself for those
 /// under no space. Each member keeps its box placed in the frame; the group keeps the bounds of all of them, so a
-/// step or a query that is nowhere near skips the whole group after one bounds test.
+/// step or a query that is nowhere near skips the whole group after one bounds test. The transforms from each
+/// member up to the frame count their changes here, so a step looks at the members again only when one changed.
 /// </summary>
-internal sealed class ColliderGroup
+internal sealed class ColliderGroup : LocalChangeCounter
 {
     private Vector3 localMin;
     private Vector3 localMax;
@@ -37,7 +38,37 @@ internal sealed class ColliderGroup
 
     public Vector3 WorldMax { get; private set; }
 
+    /// <summary><see cref="LocalChangeCounter.Changes"/> when the members were last looked at.</summary>
+    public int ChangesSeen { get; set; } = -1;
+
+    /// <summary>
+    /// Set when a transform of a member's chain already counts for another group (an object moved from one space
+    /// into another): its changes may not reach this one, so the members are looked at every step.
+    /// </summary>
+    public bool SharesTransforms { get; private set; }
+
+    /// <summary>Whether a member's transforms may have changed since the members were last looked at.</summary>
+    public bool MayHaveChanged => SharesTransforms || Changes != ChangesSeen;
+
     public void MarkBoundsStale() => boundsStale = true;
+
+    /// <summary>Has the transforms from <paramref name="member"/>'s object up to the frame count their changes here.</summary>
+    public void Watch(Collider member)
+    {
+        for (Transform? t = member.Transform; t != null && t != Frame; t = t.Parent)
+        {
+            if (t.ChangeCounter is { } other && other != this)
+            {
+                SharesTransforms = true;
+                if (other is ColliderGroup group)
+                {
+                    group.SharesTransforms = true;
+                }
+                continue;
+            }
+            t.ChangeCounter = this;
+        }
+    }
 
     /// <summary>Reads where the frame stands now and the group's world bounds from it.</summary>
     public void Place()

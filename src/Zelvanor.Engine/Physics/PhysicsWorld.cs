@@ -336,6 +336,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         collider.Placed = OrientedBox.Of(collider.LocalCenter, collider.LocalSize, m);
         collider.PlacedStamp = collider.ChainStamp(frame);
+        group.Watch(collider);
         group.MarkBoundsStale();
     }
 
@@ -384,19 +385,26 @@ public sealed class PhysicsWorld : IDisposable
         DispatchEvents();
     }
 
-    /// <summary>Places again the boxes whose objects changed within their spaces, and reads where every space stands.</summary>
+    /// <summary>
+    /// Places again the boxes whose objects changed within their spaces, and reads where every space stands. A
+    /// space none of whose boxes' transforms changed since the last look is passed over without reading its boxes.
+    /// </summary>
     private void PlaceGroups()
     {
         for (int g = 0; g < groups.Count; g++)
         {
             ColliderGroup group = groups[g];
-            List<Collider> members = group.Members;
-            for (int i = 0; i < members.Count; i++)
+            if (group.MayHaveChanged)
             {
-                Collider collider = members[i];
-                if (collider.ChainStamp(group.Frame) != collider.PlacedStamp)
+                group.ChangesSeen = group.Changes;
+                List<Collider> members = group.Members;
+                for (int i = 0; i < members.Count; i++)
                 {
-                    PlaceInGroup(collider, group);
+                    Collider collider = members[i];
+                    if (collider.ChainStamp(group.Frame) != collider.PlacedStamp)
+                    {
+                        PlaceInGroup(collider, group);
+                    }
                 }
             }
             group.Place();

@@ -112,6 +112,28 @@ public sealed class ColliderSpaceTests
         Assert.Contains("enter Step", runner.SceneObject.GetComponent<ContactLog>()!.entries);
     }
 
+    [Fact]
+    public void A_box_given_a_new_holder_in_its_space_is_met_where_that_holder_later_moves_it()
+    {
+        var s = new PhysicsScene();
+        SceneObject segment = s.Segment("Segment", 0f, 40f, space: true);
+        SceneObject first = s.Scene.CreateObject("First", segment);
+        SceneObject second = s.Scene.CreateObject("Second", segment);
+        second.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+        BoxCollider step = s.Box("Step", new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 3f), RenderLayers.Barrier, first);
+        RigidBody runner = s.Runner(new Vector3(0f, 3f, 0f));
+        s.Advance();
+
+        // The box goes under a holder that was never moved, which then brings it under the falling runner.
+        step.SceneObject.SetParent(second, keepWorldPosition: false);
+        s.Advance();
+        second.Transform.LocalPosition = Vector3.Zero;
+        s.Advance(60);
+
+        Assert.InRange(runner.Transform.Position.Y, 0.99f, 1f);
+        Assert.Contains("enter Step", runner.SceneObject.GetComponent<ContactLog>()!.entries);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.3f)]
