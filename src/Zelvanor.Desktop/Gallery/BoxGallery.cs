@@ -6,6 +6,7 @@ using Zelvanor.Game.Language;
 using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
+using Zelvanor.Game.Runner;
 
 namespace Zelvanor.Desktop.Gallery;
 
@@ -34,6 +35,7 @@ internal static class BoxGallery
         ["bonusfirst"] = canvas => () => Open(RunBoxesBuilder.BuildBonusFirst(canvas).SceneObject),
         ["ranking"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), RankingSample.Show),
         ["ranking-empty"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), static _ => { }),
+        ["upgrades"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -104,6 +106,16 @@ internal static class BoxGallery
         Open(network.SceneObject);
         network.ChangeAllLanguage();
         answer(network);
+    };
+
+    // The rows at levels from none to the highest, with coins for some of them and not the others.
+    private static Action ShowUpgrades(SceneObject box) => () =>
+    {
+        Game.State.Modules record = ((ZelvanorGame)box.Scene!.GameLoop!.Owner!).Modules;
+        (record.levelUpgradeRocket, record.levelUpgradePower, record.levelUpgradeMagnet) = (3, 0, 10);
+        (record.levelUpgradeXPoint, record.levelUpgradeCable, record.levelUpgradeSkis) = (6, 1, 9);
+        record.totalCoin = 12500;
+        Open(box);
     };
 
     // The game's own advert service shows the card, as a page asking for an advert would have it shown.
