@@ -56,7 +56,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "effects", "effects-crowd"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -80,6 +80,8 @@ public sealed record LaunchOptions
         "                      running) or track-naive (the same drawn without batches); logs the frame\n" +
         "                      times once the line is on screen; characters (the runners, the warden\n" +
         "                      and the patrol car in a row, idling, then each clip as a strip of poses)\n" +
+        "                      effects (every run effect bursting together every 1.2 s) or effects-crowd\n" +
+        "                      (the same before a field of looping sparkles); both log the frame times\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +
