@@ -271,7 +271,12 @@ public sealed class Transform
         List<SceneObject> children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].Transform.MarkWorldDirty();
+            // Most children of a moving object are dirty still, as nothing read them since its last move.
+            Transform child = children[i].Transform;
+            if (!child.worldDirty)
+            {
+                child.MarkWorldDirty();
+            }
         }
     }
 

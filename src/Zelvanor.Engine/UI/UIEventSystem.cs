@@ -170,8 +170,12 @@ public sealed class UIEventSystem
         IReadOnlyList<SceneObject> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            // Later siblings draw on top, so the last hit found wins.
-            RaycastSubtree(children[i], point, ref hit);
+            // Later siblings draw on top, so the last hit found wins. Under an active node a child is active
+            // in the hierarchy when it is active itself; most pages and boxes are not.
+            if (children[i].ActiveSelf)
+            {
+                RaycastSubtree(children[i], point, ref hit);
+            }
         }
     }
 
