@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches) or "characters" (the character line-up); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up) or "powerups" (the bot's run with each power-up in turn); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -36,6 +36,12 @@ public sealed record LaunchOptions
 
     /// <summary>Every model is drawn on its own: the slow path, to measure the batches against.</summary>
     public bool DrawsUnbatched => Demo == "track-naive";
+
+    /// <summary>The bot plays a seeded run with stock given and the power-ups one after another.</summary>
+    public bool ShowsPowerUps => Demo == "powerups";
+
+    /// <summary>The bot plays, on its own or for the power-up demo.</summary>
+    public bool BotPlays => AutoPlay || ShowsPowerUps;
     /// <summary>Turns the game's adverts off, rewarded videos too.</summary>
     public bool NoAdverts { get; init; }
     /// <summary>Shows the stand-in interstitial card after runs as well as the rewarded videos' cards.</summary>
@@ -56,7 +62,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "effects", "effects-crowd"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "powerups"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -79,9 +85,10 @@ public sealed record LaunchOptions
         "  --demo NAME         track (the game, its line rolling by at the ramping speed with nobody\n" +
         "                      running) or track-naive (the same drawn without batches); logs the frame\n" +
         "                      times once the line is on screen; characters (the runners, the warden\n" +
-        "                      and the patrol car in a row, idling, then each clip as a strip of poses)\n" +
-        "                      effects (every run effect bursting together every 1.2 s) or effects-crowd\n" +
-        "                      (the same before a field of looping sparkles); both log the frame times\n" +
+        "                      and the patrol car in a row, idling, then each clip as a strip of poses);\n" +
+        "                      powerups (the bot plays a seeded run, seed 1 unless --seed, with stock\n" +
+        "                      given and each power-up in turn, saves in a temporary directory unless\n" +
+        "                      --data-dir; logs the frame times of play at the end)\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +

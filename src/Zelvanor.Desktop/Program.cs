@@ -45,7 +45,11 @@ public static class Program
         startup.Log = log;
         startup.Mark("program started");
 
-        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        // The power-up demo hands out stock: it plays on saves of its own, not the player's.
+        string? demoDirectory = options.ShowsPowerUps && options.DataDirectory is null
+            ? Directory.CreateTempSubdirectory("zelvanor-demo-").FullName
+            : null;
+        string dataDirectory = demoDirectory ?? DataDirectory.Resolve(options.DataDirectory);
         var settings = new GameSettings
         {
             ScoreServerAddress = options.ServerAddress,
@@ -53,7 +57,9 @@ public static class Program
             // From the environment rather than the command line, where every user of the machine could read it.
             GeocodingAccessKey = Environment.GetEnvironmentVariable("ZELVANOR_GEOCODER_KEY"),
             ShowDebug = options.ShowDebug,
-            AutoPlay = options.AutoPlay,
+            AutoPlay = options.BotPlays,
+            BotUsesItems = options.BotPlays,
+            PowerUpDemo = options.ShowsPowerUps,
             WatchTrack = options.WatchesTrack,
         };
         // A gallery shows every card, the interstitial stand-in among them.
@@ -61,7 +67,7 @@ public static class Program
         // Pictures become textures, which only a window has.
         var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts,
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
-        ulong seed = options.Seed ?? (ulong)DateTime.UtcNow.Ticks;
+        ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         ZelvanorGame game;
         using (startup.Measure("the game and its loading scene"))
@@ -93,6 +99,10 @@ public static class Program
         {
             // A game that closes at once still waits for its server to start, so that it stops cleanly.
             embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            if (demoDirectory is not null)
+            {
+                Directory.Delete(demoDirectory, recursive: true);
+            }
         }
     }
 
@@ -118,10 +128,6 @@ public static class Program
         else if (options.Demo == "characters")
         {
             game.Loop.LoadScene(CharacterLineup.Build());
-        }
-        else if (options.Demo is "effects" or "effects-crowd")
-        {
-            game.Loop.LoadScene(EffectShowcase.Build(crowd: options.Demo == "effects-crowd"));
         }
         else if (options.Gallery is string box)
         {

@@ -2,7 +2,6 @@ using Raylib_cs;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game;
-using Zelvanor.Desktop.Pictures;
 using Zelvanor.Game.Online;
 
 namespace Zelvanor.Desktop.Gallery;
@@ -39,8 +38,7 @@ internal static unsafe class RankingSample
         for (int i = 0; i < content.SceneObject.ChildCount; i++)
         {
             if (content.SceneObject.GetChild(i).Find(MessageNetwork.AvatarName)?.GetComponent<UIImage>() is { } avatar
-                && RaylibPictureDecoder.Decode(Picture(Backgrounds[i % Backgrounds.Length]), Side, Side, AvatarDownload.SpriteSide) is { } pixels
-                && decoder.ToSprite(pixels) is { } sprite)
+                && decoder.DecodeSprite(Picture(Backgrounds[i % Backgrounds.Length]), Side, Side, AvatarDownload.SpriteSide) is { } sprite)
             {
                 avatar.sprite = sprite;
                 avatar.color = UIColor.White;

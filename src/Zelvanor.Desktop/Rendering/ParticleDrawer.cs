@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zelvanor.Engine.Rendering;
@@ -32,9 +31,6 @@ internal sealed class ParticleDrawer : IDisposable
     /// <summary>Quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
-    /// <summary>Time spent on the CPU working out and sending the quads, over all frames so far.</summary>
-    public double DrawSeconds { get; private set; }
-
     /// <summary>Takes note of an emitter met while walking the scene; only playing ones are kept.</summary>
     public void Consider(ParticleEmitter emitter)
     {
@@ -52,7 +48,6 @@ internal sealed class ParticleDrawer : IDisposable
         {
             return;
         }
-        long start = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -70,7 +65,6 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         playing.Clear();
-        DrawSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     public void Dispose() => Raylib.UnloadTexture(dot);

@@ -13,14 +13,15 @@ namespace Zelvanor.Game.Runflow;
 /// <summary>
 /// A player made of code: it taps to play, reads the obstacles ahead in each lane from the segments on screen and
 /// swipes to get past them — a jump over what is low, a roll under what hangs high, a lane change away from what
-/// stands tall — and when a run ends it revives with keys when it has them, else lets the run end and starts the
+/// stands tall — steers into the lanes where coins and power-ups lie when that is safe, rides a hoverboard (a double
+/// tap) when a wall leaves it no lane, presses the item buttons of a run once each, and when a run ends it revives with keys when it has them, else lets the run end and starts the
 /// next from the result page. It has only a player's input: it taps buttons where they are on the screen and
 /// swipes across the play area through the frame's pointer, so whatever covers the screen (a box, an advert card)
 /// takes its presses as it takes a player's. It closes an interstitial card by its close button once that shows
 /// (a video it watches to the end), closes a box in its way by its close button, and gets past the save-me box,
 /// the welcome gift and the result page by their buttons; a pause box it leaves to whoever paused.
 /// </summary>
-public sealed class AutoPlayer : GameBehaviour, IInputSource
+public sealed partial class AutoPlayer : GameBehaviour, IInputSource
 {
     private const float MenuWait = 1.0f;
     private const float LaneHalfWidth = 1.8f;
@@ -111,6 +112,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         if (record.statusGame == StatusGame.start && lastStatus != StatusGame.start)
         {
             Runs++;
+            pressedItems.Clear();
         }
         lastStatus = record.statusGame;
 
@@ -167,7 +169,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
                     {
                         Guide(record, screen, lookedAt);
                     }
-                    else
+                    else if (!PressItemButton(record, lookedAt))
                     {
                         Steer(hero, screen);
                     }
@@ -297,6 +299,7 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
         Obstacle ahead = Nearest(stream, lane, at, speed);
         if (ahead.Time > SeeAhead)
         {
+            SteerToPickups(stream, hero, screen, speed, ahead);
             return;
         }
         switch (ahead.Kind)
@@ -329,7 +332,16 @@ public sealed class AutoPlayer : GameBehaviour, IInputSource
                 {
                     Swipe(screen, best < lane ? -Vector2.UnitX : Vector2.UnitX);
                 }
+                else if (ahead.Time <= LaneChangeRoom && MayRideBoard(record))
+                {
+                    // No lane to go to: the hoverboard takes the crash.
+                    finger.DoubleTap(screen.Center);
+                }
                 break;
+        }
+        if (!finger.IsBusy)
+        {
+            SteerToPickups(stream, hero, screen, speed, ahead);
         }
     }
 

@@ -64,6 +64,10 @@ public static class MainScene
         {
             camera.AddComponent<AutoPlayer>();
         }
+        if (settings.PowerUpDemo)
+        {
+            camera.AddComponent<PowerUpDemo>();
+        }
 
         SceneObject main = UIBuild.Element(root, "ContainMainGame").SceneObject;
         main.GetComponent<UIRect>()!.Stretch();
@@ -74,7 +78,7 @@ public static class MainScene
         page.BindPlayArea(playArea.SceneObject.AddComponent<UIPointerTarget>());
 
         Menu(page, main);
-        RunHud(page, main);
+        Hud(page, main);
         MessageSetting setting = SettingsBoxBuilder.Build(root);
         page.mesSetting = setting.SceneObject;
         setting.curvedWorld = scene.Find(MainWorld.CurvedWorldName);
@@ -249,11 +253,8 @@ public static class MainScene
         return number;
     }
 
-    /// <summary>The run's HUD, hidden until a run starts: score, coins, multiplier, pause, the score to beat, the tutorial, the item buttons and the timers.</summary>
-    public static void RunHud(PageMainGame page, SceneObject main)
+    private static void Hud(PageMainGame page, SceneObject main)
     {
-        ArgumentNullException.ThrowIfNull(page);
-        ArgumentNullException.ThrowIfNull(main);
         UIRect play = UIBuild.Element(main, "ContainUIPlay");
         play.Stretch();
         page.containUIPlay = play.SceneObject;

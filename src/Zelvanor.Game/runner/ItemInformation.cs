@@ -31,15 +31,6 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     // Mission and letter models made under this pickup, by template: each is made once and shown again later.
     private Dictionary<SceneObject, SceneObject>? madeModels;
 
-    // The game's record, looked up once: every physics step of every pickup reads it.
-    private Modules? record;
-
-    private Modules Record => record ??= modules;
-
-    // The spin of one physics step, kept while the speed and the step stay the same.
-    private float spinDegrees = float.NaN;
-    private Quaternion spinStep = Quaternion.Identity;
-
     // A gate standing still in the world for its side view, and where it goes back to on its segment.
     private SceneObject? viewParent;
     private Vector3 viewLocalPosition;
@@ -97,54 +88,21 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     }
 
     /// <summary>Shows the model of a coin or sky pickup once it is near and still ahead of the hero.</summary>
-    public void UpdateShowItems() => Reveal(Record, Transform.Position.Z);
-
-    protected override void FixedUpdate()
+    public void UpdateShowItems()
     {
-        if (!startNow)
+        if (!startNow || !checkShowItems || BeingPulled)
         {
             return;
         }
-        Modules record = Record;
-        float z = Transform.Position.Z;
-        if (record.statusGame == StatusGame.play && z <= -record.rangeHireBack && !BeingPulled)
-        {
-            ResetItem();
-            SceneObject.SetActive(false);
-            return;
-        }
-        if (checkShowItems)
-        {
-            // Its model is hidden until then, so there is nothing to spin.
-            Reveal(record, z);
-            return;
-        }
-        if (meshShow is { ActiveInHierarchy: true } mesh)
-        {
-            // One turn a step about the vertical axis: a product of rotations, no angles to convert.
-            float turn = speedRotate * Time.FixedDeltaTime;
-            if (turn != spinDegrees)
-            {
-                spinDegrees = turn;
-                spinStep = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * (MathF.PI / 180f));
-            }
-            Transform spin = mesh.Transform;
-            spin.LocalRotation = spinStep * spin.LocalRotation;
-        }
-    }
-
-    private void Reveal(Modules record, float z)
-    {
-        if (!startNow || !checkShowItems || z > record.rangeShowCoin || BeingPulled)
-        {
-            return;
-        }
+        Modules record = modules;
         bool flying = record.useRocket || record.useCable;
         if (heightItem ? !(flying || record.useJumper) : flying)
         {
             return;
         }
-        if (z <= (record.mainCharacter?.Transform.Position.Z ?? 0f))
+        float z = Transform.Position.Z;
+        float heroZ = record.mainCharacter?.Transform.Position.Z ?? 0f;
+        if (z > record.rangeShowCoin || z <= heroZ)
         {
             return;
         }
@@ -154,6 +112,31 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         }
         SetChildrenActive(true);
         checkShowItems = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!startNow)
+        {
+            return;
+        }
+        if (meshShow is { ActiveInHierarchy: true } mesh)
+        {
+            Vector3 angles = mesh.Transform.LocalEulerAngles;
+            angles.Y += speedRotate * Time.FixedDeltaTime;
+            mesh.Transform.LocalEulerAngles = angles;
+        }
+        Modules record = modules;
+        if (record.statusGame == StatusGame.play && !BeingPulled && Transform.Position.Z <= -record.rangeHireBack)
+        {
+            ResetItem();
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (checkShowItems)
+        {
+            UpdateShowItems();
+        }
     }
 
     /// <summary>
@@ -187,7 +170,6 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     protected override void ResetAfterCopy()
     {
         madeModels = null;
-        record = null;
         viewParent = null;
         viewEnded = endView = null;
     }

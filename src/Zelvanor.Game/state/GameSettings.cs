@@ -46,4 +46,14 @@ public sealed record GameSettings
 
     /// <summary>A bot plays the game: it taps to play, swipes past the obstacles and starts the next run.</summary>
     public bool AutoPlay { get; init; }
+
+    /// <summary>
+    /// The bot also steers into the lanes of coins and power-ups, rides a hoverboard when a wall leaves it no lane,
+    /// and presses the item buttons. Off, it only gets past the obstacles: the shape of play that tests of a run's
+    /// end and the reference games count on, since a bot that takes keys and hoverboards crashes far less often.
+    /// </summary>
+    public bool BotUsesItems { get; init; }
+
+    /// <summary>With the bot playing, the runner is given stock and the power-ups one after another: a demo of them.</summary>
+    public bool PowerUpDemo { get; init; }
 }

@@ -9,18 +9,13 @@ internal sealed class RecordingPictureDecoder : IPictureDecoder
     public readonly List<(int Width, int Height, int MaxSide)> calls = [];
     public bool throws;
 
-    /// <summary>Decodes at once, on the calling thread, so a test's frames see the picture the frame it completes.</summary>
-    public Task<DecodedPicture?> DecodeAsync(ReadOnlyMemory<byte> encoded, int width, int height, int maxSide)
+    public UISprite? DecodeSprite(ReadOnlyMemory<byte> encoded, int width, int height, int maxSide)
     {
         calls.Add((width, height, maxSide));
         if (throws)
         {
             throw new InvalidDataException("broken picture");
         }
-        int w = Math.Min(width, maxSide);
-        int h = Math.Min(height, maxSide);
-        return Task.FromResult<DecodedPicture?>(new DecodedPicture($"avatar {width}x{height}", w, h, new byte[w * h * 4]));
+        return new UISprite($"avatar {width}x{height}", Math.Min(width, maxSide), Math.Min(height, maxSide));
     }
-
-    public UISprite? ToSprite(DecodedPicture picture) => new(picture.Key, picture.Width, picture.Height);
 }
