@@ -32,11 +32,13 @@ public sealed class ZelvanorGame
         Loop.Scenes.Register(LoadingScene.Name, () => LoadingScene.Build(settings));
         // The runners, the chaser and the patrol car are made once per game, the first time the main scene is built.
         var catalog = new Lazy<CharacterCatalog>(() => new CharacterCatalog());
+        var powerUpModels = new Lazy<PowerUpModels>(() => new PowerUpModels());
         Loop.Scenes.Register(MainScene.Name, () => MainScene.Build(
             settings,
             heroTemplates: () => HeroTemplates.Build(catalog.Value),
             chaserTemplate: HeroTemplates.Chaser,
-            carTemplate: PatrolCarBuilder.Build));
+            carTemplate: PatrolCarBuilder.Build,
+            powerUpModels: () => powerUpModels.Value));
         // Services that show themselves inside the game need it before the first scene wakes and uses them.
         (platform.Adverts as IGameBoundService)?.BindTo(this);
         Loop.LoadScene(LoadingScene.Name);

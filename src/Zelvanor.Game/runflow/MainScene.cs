@@ -36,7 +36,8 @@ public static class MainScene
     private static readonly UIColor HudShade = new(10, 14, 30, 150);
     private static readonly UIColor Pale = new(236, 240, 248);
 
-    public static Scene Build(GameSettings settings, Func<IReadOnlyList<SceneObject>>? heroTemplates = null, Func<SceneObject?>? chaserTemplate = null, Func<SceneObject?>? carTemplate = null)
+    public static Scene Build(GameSettings settings, Func<IReadOnlyList<SceneObject>>? heroTemplates = null, Func<SceneObject?>? chaserTemplate = null, Func<SceneObject?>? carTemplate = null,
+        Func<Runner.PowerUpModels>? powerUpModels = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var scene = new Scene(Name);
@@ -109,6 +110,10 @@ public static class MainScene
         if (heroTemplates != null)
         {
             camera.AddComponent<Progression.ListCharacterUse>().heroTemplates = heroTemplates;
+        }
+        if (powerUpModels != null)
+        {
+            camera.AddComponent<Runner.PowerUpModelList>().models = powerUpModels;
         }
         return scene;
     }

@@ -352,6 +352,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
             car.Play(driveOff, 1f, loop: false);
         }
         Invoke(nameof(HideCarPolice), hideCarPolice!, PoliceCarHideDelay);
+        record.SetAllowHoverbike(false);
     }
 
     private void HideCarPolice() => carPolice?.SetActive(false);
@@ -449,6 +450,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
             {
                 guide.text = record.allLanguages.playSwipeLeft[record.indexLanguage];
             }
+            record.SetAllowHoverbike(false);
             record.distanceEnemy = 2;
             return;
         }

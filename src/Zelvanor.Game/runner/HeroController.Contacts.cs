@@ -203,7 +203,7 @@ public sealed partial class HeroController
             }
             else
             {
-                EndSkis();
+                EndSkisByCrash();
                 record.distanceEnemy = 2;
                 statusHero = StatusHero.run;
             }
@@ -281,7 +281,7 @@ public sealed partial class HeroController
         record.PlayAudioClipFree(record.audioParColSkis, false);
         record.PlayAt(record.parSkisCollider, SceneObject);
         ClearAround(Transform.Position, record.rangeReborn * record.speedGame);
-        EndSkis();
+        EndSkisByCrash();
         record.distanceEnemy = 2;
         statusHero = StatusHero.run;
     }

@@ -295,7 +295,7 @@ public sealed partial class HeroController
             return;
         }
         RemoveSpeedSlow();
-        if (FlightTimerShowing())
+        if (modules.FlightTimerShowing())
         {
             return;
         }
@@ -326,111 +326,19 @@ public sealed partial class HeroController
         AddForceHero(PushAfterAction);
         if (record.useJumper)
         {
-            record.useJumper = false;
+            RemoveJumperItem(true);
             cameraFollow?.ResetTimeFollow();
         }
         else if (record.useRocket)
         {
-            record.useRocket = false;
+            RemoveRocketItem(true);
             cameraFollow?.ResetTimeFollow();
         }
         else if (record.useCable)
         {
-            record.useCable = false;
+            RemoveCableItem(true);
             cameraFollow?.ResetTimeFollow();
         }
-    }
-
-    // The jetpack and the hoverbike keep the hero up while their timer is on screen.
-    private bool FlightTimerShowing() => modules.FlightTimerShowing();
-
-    // ---- the hoverboard -------------------------------------------------------------------------------------------
-
-    /// <summary>
-    /// The double tap: puts a hoverboard from stock on. Its timer, model and the end of its ride come with the
-    /// power-ups; until then it lasts until it takes a crash.
-    /// </summary>
-    public void UseSkis()
-    {
-        Modules record = modules;
-        if (record.statusGame != StatusGame.play || record.useBonus || record.useSkis || Flying || record.totalSkis < 1)
-        {
-            return;
-        }
-        if (record.gameGuide == "YES")
-        {
-            if (record.stepGuide < 4)
-            {
-                return;
-            }
-            if (record.stepGuide == 4)
-            {
-                FinishGuide(record);
-            }
-        }
-        record.PlayAudioClipFree(record.audioUpSkis, false);
-        record.useSkis = true;
-        record.totalSkis--;
-        record.SaveSkis();
-        TypeAniRun board = typeAniRun == TypeAniRun.runMagnet ? TypeAniRun.runSkisMagnet : TypeAniRun.runSkis;
-        if (typeAniRun is TypeAniRun.runNormal or TypeAniRun.runMagnet)
-        {
-            typeAniRun = board;
-            if (aniCallSkis != null)
-            {
-                PlayOnce(aniCallSkis, TypeAniRun.callSkis, 1.0f);
-            }
-            else
-            {
-                RemoveSpeedSlow();
-                PlayOnce(board == TypeAniRun.runSkis ? aniRunSkis : aniRunSkisMagnet, board, 1.0f);
-            }
-        }
-        ResetDown(false, false);
-    }
-
-    // The hoverboard's step of the tutorial: with a head start in stock the tutorial goes on to its button, which
-    // it unlocks; otherwise the tutorial ends here, is saved as done, and its panel goes a second later.
-    private void FinishGuide(Modules record)
-    {
-        record.stepGuide = 5;
-        SceneObject? panel = record.panelGameGuide;
-        panel?.Find("ArrowGuide")?.SetActive(false);
-        if (record.totalHeadStart >= 1)
-        {
-            record.SetAllowHoverbike(true);
-            if (panel?.Find("TextGuide")?.GetComponent<UIText>() is { } ask)
-            {
-                ask.text = record.allLanguages.playUseHoverbike[record.indexLanguage];
-            }
-            if (panel?.Find("IconItemBuy")?.GetComponent<UIImage>() is { } icon)
-            {
-                icon.Enabled = true;
-            }
-            return;
-        }
-        if (panel?.Find("TextGuide")?.GetComponent<UIText>() is { } label)
-        {
-            label.text = record.allLanguages.playBeginMove[record.indexLanguage];
-        }
-        record.gameGuide = "NO";
-        record.SaveGameGuide();
-        Invoke(HideGuideCall, hideGuide!, 1.0f);
-    }
-
-    private const string HideGuideCall = "HideGuide";
-
-    /// <summary>The hoverboard is gone (it took a crash): the run goes on on foot.</summary>
-    private void EndSkis()
-    {
-        modules.useSkis = false;
-        typeAniRun = typeAniRun switch
-        {
-            TypeAniRun.runSkis => TypeAniRun.runNormal,
-            TypeAniRun.runSkisMagnet => TypeAniRun.runMagnet,
-            _ => typeAniRun,
-        };
-        mesAniRunNow = TypeAniRun.none;
     }
 
     // ---- rolls --------------------------------------------------------------------------------------------------

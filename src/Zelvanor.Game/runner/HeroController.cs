@@ -175,6 +175,7 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
         PlayRunLoop(aniRunNormal, TypeAniRun.runNormal);
         CancelInvoke();
         Invoke(nameof(UpdateFarEnemy), updateFarEnemy!, modules.timeFarEnemy);
+        InvokeRepeating(nameof(CheckCeintBlock), checkCeintBlock!, CeilingCheckSeconds, CeilingCheckSeconds);
     }
 
     /// <summary>Clears all three motion channels: no lane change, no rise, no move back.</summary>
@@ -189,6 +190,8 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
         updateFarEnemy = UpdateFarEnemy;
         hideGuide = () => modules.panelGameGuide?.SetActive(false);
         showBoxSaveMe = ShowBoxSaveMe;
+        checkCeintBlock = CheckCeintBlock;
+        updateXPoint = modules.UpdateXPoint;
         body = SceneObject.GetComponent<RigidBody>();
         if (myCollider != null)
         {

@@ -24,6 +24,9 @@ public static class HeroTemplates
     public const float SpeedJumpPower = 9f;
     public const float SpeedJumpItems = 6f;
 
+    // The jetpack, the trampoline and the hoverbike climb to their height of 20 in about a second.
+    public const float SpeedJumpFlight = 12.5f;
+
     public static IReadOnlyList<SceneObject> Build(CharacterCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
@@ -64,7 +67,8 @@ public static class HeroTemplates
         hero.speedMoveBack = SpeedMoveBack;
         hero.speedJumpNormal = SpeedJumpNormal;
         hero.speedJumpPower = SpeedJumpPower;
-        hero.speedJumpRocket = hero.speedJumpJumper = hero.speedJumpCable = hero.speedJumpBonus = SpeedJumpItems;
+        hero.speedJumpRocket = hero.speedJumpJumper = hero.speedJumpCable = SpeedJumpFlight;
+        hero.speedJumpBonus = SpeedJumpItems;
         if (body.clips is { } clips)
         {
             TakeClips(hero, clips);

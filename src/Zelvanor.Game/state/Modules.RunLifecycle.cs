@@ -92,6 +92,7 @@ public sealed partial class Modules
             return;
         }
         HeroController? hero = mainCharacter?.GetComponent<HeroController>();
+        hero?.ResetItemUse();
         RebornGame();
         hero?.ReStart();
         PlayAudioClipFree(audioParReborn, false);

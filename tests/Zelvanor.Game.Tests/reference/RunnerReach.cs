@@ -10,6 +10,11 @@ namespace Zelvanor.Game.Tests.Reference;
 /// <summary>How high and how fast the runner may ever go, from the track it runs on and its own moves.</summary>
 internal sealed record RunnerReach(float Ceiling, float FlightCeiling, float Speed)
 {
+    private bool afterFlight;
+
+    /// <summary>The highest the runner stands.</summary>
+    public float Roof { get; init; }
+
     public static RunnerReach Of(BotGame game, HeroController hero)
     {
         float jump = MathF.Max(hero.jumpNormalHeight, hero.jumpPowerHeight);
@@ -21,14 +26,18 @@ internal sealed record RunnerReach(float Ceiling, float FlightCeiling, float Spe
         // track carries it up a ramp at most as fast as it comes; a fall from the ceiling ends at the world's floor.
         float push = HeroController.PushRoll * game.Modules.maxSpeedGame * hero.numSpeedAct;
         float fall = MathF.Sqrt(2f * -game.Game.Loop.Physics.Gravity.Y * (flightCeiling - HeroController.OutOfBoundsHeight));
-        return new RunnerReach(ceiling, flightCeiling, push + TrackTopSpeed(game) + fall);
+        return new RunnerReach(ceiling, flightCeiling, push + TrackTopSpeed(game) + fall) { Roof = roof };
     }
 
     /// <summary>Why the runner is out of reach in this frame, or null.</summary>
     public string? Fault(BotGame game, HeroController hero, Vector3 velocity)
     {
         Vector3 p = hero.Transform.Position;
-        float ceiling = Flying(game.Modules) ? FlightCeiling : Ceiling;
+        // What a flight ends with starts at the flight's height: the fall, a bump back on the way down, and a jump
+        // off a touch on the way. The flight's reach holds until the runner is back down among the roofs.
+        bool flying = Flying(game.Modules);
+        afterFlight = flying || (afterFlight && p.Y > Roof);
+        float ceiling = afterFlight ? FlightCeiling : Ceiling;
         if (p.Y <= ceiling && velocity.Length() <= Speed && float.IsFinite(p.Y))
         {
             return null;

@@ -170,6 +170,8 @@ public class ItemButtonTests
         MainPageRig rig = RunWithStock(0, 1);
         Modules record = rig.Modules;
         Assert.False(record.allowUseHoverbike);
+        // As under a roof: no look at the open sky unlocks the hoverbike meanwhile.
+        rig.Hero!.CancelInvoke(nameof(HeroController.CheckCeintBlock));
 
         // A mission bonus brings head starts while the hoverbike is locked: the new button shows the lock.
         record.totalHeadStart = 3;
