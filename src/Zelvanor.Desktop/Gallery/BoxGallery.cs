@@ -7,6 +7,7 @@ using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
+using Zelvanor.Game.State;
 
 namespace Zelvanor.Desktop.Gallery;
 
@@ -35,6 +36,7 @@ internal static class BoxGallery
         ["bonusfirst"] = canvas => () => Open(RunBoxesBuilder.BuildBonusFirst(canvas).SceneObject),
         ["ranking"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), RankingSample.Show),
         ["ranking-empty"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), static _ => { }),
+        ["hud-run"] = ShowRunHud,
         ["upgrades"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box),
     };
 
@@ -117,6 +119,50 @@ internal static class BoxGallery
         record.totalCoin = 12500;
         Open(box);
     };
+
+    // A run's HUD as it stands a while into a run: the score to beat, three power-ups timed in the right column
+    // (partly drained), the head start and the score booster on the left.
+    private static Action ShowRunHud(SceneObject canvas)
+    {
+        SceneObject holder = canvas.Scene!.CreateObject("PageHolder");
+        holder.SetActive(false);
+        PageMainGame page = holder.AddComponent<PageMainGame>();
+        MainScene.RunHud(page, canvas);
+        return () =>
+        {
+            Modules record = ((ZelvanorGame)canvas.Scene!.GameLoop!.Owner!).Modules;
+            record.containMesItems = page.containMesItems;
+            record.containButtonBuy = page.containButtonBuy;
+            record.panelShowEatItemsLeft = page.panelShowEatItemsLeft;
+            record.panelShowEatItemsRight = page.panelShowEatItemsRight;
+            record.listIconItem = page.listIconItem;
+            page.containUIPlay!.SetActive(true);
+            // Every label of the HUD takes the language's font, as the main page gives it.
+            page.containMainGame = canvas;
+            page.ChangeAllLanguage();
+            page.textScorePlay!.text = "0004180";
+            page.textCoinPlay!.text = "137";
+            page.textXPointPlay!.text = "x3";
+            SceneObject rival = page.panelHighScoreNow!;
+            rival.SetActive(true);
+            UIText name = rival.Find("TextHighScore")!.GetComponent<UIText>()!;
+            name.font = record.allLanguages.FontA(record.indexLanguage);
+            name.text = record.allLanguages.playHighScore[record.indexLanguage];
+            page.textHighScore!.text = "2750";
+            record.totalHeadStart = 2;
+            record.totalScoreBooster = 3;
+            record.totalSkis = 4;
+            page.CreateButtonItemBuys();
+            record.SetAllowHoverbike(true);
+            (TypeItems Kind, int Icon, float Spent)[] timers = [(TypeItems.magnet, 2, 0.25f), (TypeItems.xpoint, 4, 0.6f), (TypeItems.hoverboard, 0, 0.1f)];
+            foreach ((TypeItems kind, int icon, float spent) in timers)
+            {
+                record.SetPanelShowItem(kind, record.listIconItem[icon]);
+                PanelShowUseItem timer = record.FindTimer(kind)!;
+                timer.runTimeCool = (int)(timer.totalTime * spent);
+            }
+        };
+    }
 
     // The game's own advert service shows the card, as a page asking for an advert would have it shown.
     private static IAdvertService Adverts(SceneObject canvas) =>
