@@ -79,7 +79,7 @@ public static class MainScene
         page.BindPlayArea(playArea.SceneObject.AddComponent<UIPointerTarget>());
 
         Menu(page, main);
-        Hud(page, main);
+        RunHud(page, main);
         MessageSetting setting = SettingsBoxBuilder.Build(root);
         page.mesSetting = setting.SceneObject;
         setting.curvedWorld = scene.Find(MainWorld.CurvedWorldName);
@@ -258,8 +258,11 @@ public static class MainScene
         return number;
     }
 
-    private static void Hud(PageMainGame page, SceneObject main)
+    /// <summary>The run's HUD, hidden until a run starts: score, coins, multiplier, pause, the score to beat, the tutorial, the item buttons and the timers.</summary>
+    public static void RunHud(PageMainGame page, SceneObject main)
     {
+        ArgumentNullException.ThrowIfNull(page);
+        ArgumentNullException.ThrowIfNull(main);
         UIRect play = UIBuild.Element(main, "ContainUIPlay");
         play.Stretch();
         page.containUIPlay = play.SceneObject;

@@ -26,9 +26,13 @@ public static class ItemIcons
     /// <summary>A running shoe seen from the side, toe to the right, with a wing on its heel.</summary>
     public static readonly IReadOnlyList<PictureShape> SneakerShapes =
     [
-        PictureShape.Convex(Rim, new(0.1f, 0.42f), new(0.44f, 0.36f), new(0.6f, 0.52f), new(0.92f, 0.6f), new(0.94f, 0.8f), new(0.08f, 0.8f)),
-        PictureShape.Convex(Teal, new(0.15f, 0.47f), new(0.42f, 0.42f), new(0.57f, 0.57f), new(0.87f, 0.65f), new(0.88f, 0.7f), new(0.14f, 0.7f)),
-        PictureShape.Rectangle(Snow, 0.14f, 0.7f, 0.89f, 0.76f),
+        PictureShape.Convex(Rim, new(0.1f, 0.4f), new(0.44f, 0.34f), new(0.62f, 0.5f), new(0.62f, 0.82f), new(0.08f, 0.82f)),
+        PictureShape.Disc(Rim, 0.8f, 0.68f, 0.16f),
+        PictureShape.Rectangle(Rim, 0.6f, 0.52f, 0.8f, 0.82f),
+        PictureShape.Convex(Teal, new(0.15f, 0.45f), new(0.42f, 0.4f), new(0.58f, 0.54f), new(0.58f, 0.72f), new(0.14f, 0.72f)),
+        PictureShape.Disc(Teal, 0.8f, 0.68f, 0.1f),
+        PictureShape.Rectangle(Teal, 0.56f, 0.58f, 0.8f, 0.72f),
+        PictureShape.Rectangle(Snow, 0.14f, 0.71f, 0.9f, 0.77f),
         PictureShape.Convex(Snow, new(0.06f, 0.2f), new(0.3f, 0.3f), new(0.3f, 0.4f), new(0.1f, 0.36f)),
         PictureShape.Convex(Snow, new(0.12f, 0.1f), new(0.36f, 0.24f), new(0.34f, 0.3f), new(0.14f, 0.22f)),
     ];
@@ -91,28 +95,32 @@ public static class ItemIcons
         PictureShape.Rectangle(Snow, 0.2f, 0.6f, 0.74f, 0.63f),
     ];
 
-    /// <summary>A head start: a bold arrow forward with speed lines trailing it.</summary>
+    /// <summary>A head start: a bold chevron forward with speed lines trailing it.</summary>
     public static readonly IReadOnlyList<PictureShape> HeadStartShapes =
     [
-        PictureShape.Convex(Rim, new(0.34f, 0.18f), new(0.62f, 0.18f), new(0.96f, 0.5f), new(0.62f, 0.82f), new(0.34f, 0.82f), new(0.6f, 0.5f)),
-        PictureShape.Convex(Violet, new(0.42f, 0.24f), new(0.6f, 0.24f), new(0.88f, 0.5f), new(0.6f, 0.76f), new(0.42f, 0.76f), new(0.66f, 0.5f)),
-        PictureShape.Bar(Rim, new(0.04f, 0.32f), new(0.38f, 0.32f), 0.1f),
-        PictureShape.Bar(Rim, new(0.0f, 0.5f), new(0.46f, 0.5f), 0.1f),
-        PictureShape.Bar(Rim, new(0.04f, 0.68f), new(0.38f, 0.68f), 0.1f),
-        PictureShape.Bar(Glow, new(0.06f, 0.32f), new(0.36f, 0.32f), 0.05f),
-        PictureShape.Bar(Glow, new(0.02f, 0.5f), new(0.44f, 0.5f), 0.05f),
-        PictureShape.Bar(Glow, new(0.06f, 0.68f), new(0.36f, 0.68f), 0.05f),
+        PictureShape.Bar(Rim, new(0.44f, 0.16f), new(0.86f, 0.54f), 0.28f),
+        PictureShape.Bar(Rim, new(0.86f, 0.46f), new(0.44f, 0.84f), 0.28f),
+        PictureShape.Bar(Violet, new(0.48f, 0.22f), new(0.82f, 0.52f), 0.16f),
+        PictureShape.Bar(Violet, new(0.82f, 0.48f), new(0.48f, 0.78f), 0.16f),
+        PictureShape.Bar(Rim, new(0.04f, 0.3f), new(0.4f, 0.3f), 0.12f),
+        PictureShape.Bar(Rim, new(0.0f, 0.5f), new(0.5f, 0.5f), 0.12f),
+        PictureShape.Bar(Rim, new(0.04f, 0.7f), new(0.4f, 0.7f), 0.12f),
+        PictureShape.Bar(Glow, new(0.07f, 0.3f), new(0.37f, 0.3f), 0.06f),
+        PictureShape.Bar(Glow, new(0.03f, 0.5f), new(0.47f, 0.5f), 0.06f),
+        PictureShape.Bar(Glow, new(0.07f, 0.7f), new(0.37f, 0.7f), 0.06f),
     ];
 
     /// <summary>A score booster: an arrow rising, a plus beside it.</summary>
     public static readonly IReadOnlyList<PictureShape> ScoreBoosterShapes =
     [
-        PictureShape.Convex(Rim, new(0.36f, 0.04f), new(0.68f, 0.4f), new(0.5f, 0.4f), new(0.5f, 0.94f), new(0.22f, 0.94f), new(0.22f, 0.4f), new(0.04f, 0.4f)),
-        PictureShape.Convex(Green, new(0.36f, 0.12f), new(0.58f, 0.35f), new(0.44f, 0.35f), new(0.44f, 0.88f), new(0.28f, 0.88f), new(0.28f, 0.35f), new(0.14f, 0.35f)),
-        PictureShape.Bar(Rim, new(0.58f, 0.66f), new(0.98f, 0.66f), 0.18f),
-        PictureShape.Bar(Rim, new(0.78f, 0.46f), new(0.78f, 0.86f), 0.18f),
-        PictureShape.Bar(Gold, new(0.62f, 0.66f), new(0.94f, 0.66f), 0.08f),
-        PictureShape.Bar(Gold, new(0.78f, 0.5f), new(0.78f, 0.82f), 0.08f),
+        PictureShape.Convex(Rim, new(0.34f, 0.02f), new(0.66f, 0.42f), new(0.02f, 0.42f)),
+        PictureShape.Rectangle(Rim, 0.2f, 0.36f, 0.48f, 0.96f),
+        PictureShape.Convex(Green, new(0.34f, 0.1f), new(0.58f, 0.38f), new(0.1f, 0.38f)),
+        PictureShape.Rectangle(Green, 0.26f, 0.36f, 0.42f, 0.9f),
+        PictureShape.Bar(Rim, new(0.54f, 0.66f), new(0.98f, 0.66f), 0.2f),
+        PictureShape.Bar(Rim, new(0.76f, 0.44f), new(0.76f, 0.88f), 0.2f),
+        PictureShape.Bar(Gold, new(0.58f, 0.66f), new(0.94f, 0.66f), 0.1f),
+        PictureShape.Bar(Gold, new(0.76f, 0.48f), new(0.76f, 0.84f), 0.1f),
     ];
 
     /// <summary>A padlock: a steel shackle over a gold body with a keyhole.</summary>
