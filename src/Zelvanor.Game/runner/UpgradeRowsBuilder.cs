@@ -39,7 +39,7 @@ public static class UpgradeRowsBuilder
         PictureShape.Convex(UIColor.White, new(0.28f, 0.18f), new(0.84f, 0.5f), new(0.28f, 0.82f)),
     ];
 
-    public static readonly Vector2 BoxPanelSize = new(460f, 660f);
+    public static readonly Vector2 BoxPanelSize = new(460f, 730f);
 
     /// <summary>
     /// A box of the upgrades alone (hidden, like every box): its title banner, the coin counter and the six rows,
