@@ -108,10 +108,11 @@ public sealed class PowerUpModels
     private static SceneObject BuildSkis()
     {
         var root = new SceneObject(SkisName);
-        Part(root, "Deck", new Vector3(0f, -0.05f, 0.05f), new Vector3(0.62f, 0.08f, 1.5f), DeckBlue);
-        Part(root, "Stripe", new Vector3(0f, -0.005f, 0.05f), new Vector3(0.16f, 0.01f, 1.3f), DeckStripe);
-        Part(root, "Tail", new Vector3(0f, 0f, -0.74f), new Vector3(0.56f, 0.08f, 0.16f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(-18f, 0f, 0f));
-        Part(root, "Glow", new Vector3(0f, -0.11f, 0.05f), new Vector3(0.46f, 0.03f, 1.1f), Glow);
+        Part(root, "Deck", new Vector3(0f, -0.06f, 0.05f), new Vector3(0.95f, 0.1f, 1.9f), DeckBlue);
+        Part(root, "Stripe", new Vector3(0f, -0.005f, 0.05f), new Vector3(0.24f, 0.012f, 1.7f), DeckStripe);
+        Part(root, "Tail", new Vector3(0f, 0f, -0.94f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(-18f, 0f, 0f));
+        Part(root, "Nose", new Vector3(0f, 0f, 1.04f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(18f, 0f, 0f));
+        Part(root, "Glow", new Vector3(0f, -0.13f, 0.05f), new Vector3(0.7f, 0.04f, 1.5f), Glow);
         root.AddComponent<SkisController>();
         return Placed(root, _ => (CharacterBones.SkisMount, Vector3.Zero, Vector3.Zero, Vector3.One));
     }
