@@ -31,6 +31,20 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     // Mission and letter models made under this pickup, by template: each is made once and shown again later.
     private Dictionary<SceneObject, SceneObject>? madeModels;
 
+    // The game's record, looked up once: every physics step of every pickup reads it.
+    private Modules? record;
+
+    private Modules Record => record ??= modules;
+
+    // Physics steps a hidden coin far ahead can sleep through. The track moves at most about 1.8 units a step (its
+    // top speed doubled by a flight); the bound leaves room above that.
+    private const float FastestTrackStep = 3f;
+    private int idleSteps;
+
+    // The spin of one physics step, kept while the speed and the step stay the same.
+    private float spinDegrees = float.NaN;
+    private Quaternion spinStep = Quaternion.Identity;
+
     // A gate standing still in the world for its side view, and where it goes back to on its segment.
     private SceneObject? viewParent;
     private Vector3 viewLocalPosition;
@@ -60,6 +74,7 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
             Hide();
             return;
         }
+        idleSteps = 0;
         if (typeItem == TypeItems.coin || heightItem)
         {
             SetChildrenActive(false);
@@ -88,21 +103,64 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     }
 
     /// <summary>Shows the model of a coin or sky pickup once it is near and still ahead of the hero.</summary>
-    public void UpdateShowItems()
+    public void UpdateShowItems() => Reveal(Record, Transform.Position.Z);
+
+    protected override void FixedUpdate()
     {
-        if (!startNow || !checkShowItems || BeingPulled)
+        if (!startNow)
         {
             return;
         }
-        Modules record = modules;
+        if (idleSteps > 0)
+        {
+            idleSteps--;
+            return;
+        }
+        Modules record = Record;
+        float z = Transform.Position.Z;
+        if (record.statusGame == StatusGame.play && z <= -record.rangeHireBack && !BeingPulled)
+        {
+            ResetItem();
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (checkShowItems)
+        {
+            // Its model is hidden until then, so there is nothing to spin.
+            Reveal(record, z);
+            if (checkShowItems && z > record.rangeShowCoin)
+            {
+                // Far ahead, nothing can happen to it until the track has brought it near, even at its fastest.
+                idleSteps = (int)((z - record.rangeShowCoin) / FastestTrackStep);
+            }
+            return;
+        }
+        if (meshShow is { ActiveInHierarchy: true } mesh)
+        {
+            // One turn a step about the vertical axis: a product of rotations, no angles to convert.
+            float turn = speedRotate * Time.FixedDeltaTime;
+            if (turn != spinDegrees)
+            {
+                spinDegrees = turn;
+                spinStep = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * (MathF.PI / 180f));
+            }
+            Transform spin = mesh.Transform;
+            spin.LocalRotation = spinStep * spin.LocalRotation;
+        }
+    }
+
+    private void Reveal(Modules record, float z)
+    {
+        if (!startNow || !checkShowItems || z > record.rangeShowCoin || BeingPulled)
+        {
+            return;
+        }
         bool flying = record.useRocket || record.useCable;
         if (heightItem ? !(flying || record.useJumper) : flying)
         {
             return;
         }
-        float z = Transform.Position.Z;
-        float heroZ = record.mainCharacter?.Transform.Position.Z ?? 0f;
-        if (z > record.rangeShowCoin || z <= heroZ)
+        if (z <= (record.mainCharacter?.Transform.Position.Z ?? 0f))
         {
             return;
         }
@@ -112,31 +170,6 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         }
         SetChildrenActive(true);
         checkShowItems = false;
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (!startNow)
-        {
-            return;
-        }
-        if (meshShow is { ActiveInHierarchy: true } mesh)
-        {
-            Vector3 angles = mesh.Transform.LocalEulerAngles;
-            angles.Y += speedRotate * Time.FixedDeltaTime;
-            mesh.Transform.LocalEulerAngles = angles;
-        }
-        Modules record = modules;
-        if (record.statusGame == StatusGame.play && !BeingPulled && Transform.Position.Z <= -record.rangeHireBack)
-        {
-            ResetItem();
-            SceneObject.SetActive(false);
-            return;
-        }
-        if (checkShowItems)
-        {
-            UpdateShowItems();
-        }
     }
 
     /// <summary>
@@ -170,6 +203,7 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
     protected override void ResetAfterCopy()
     {
         madeModels = null;
+        record = null;
         viewParent = null;
         viewEnded = endView = null;
     }
