@@ -37,7 +37,8 @@ public sealed class MoveToMagnet : GameBehaviour
     protected override void FixedUpdate()
     {
         Modules record = modules;
-        if (myMagnet is not { ActiveInHierarchy: true } magnet || record.statusGame == StatusGame.over)
+        // A run that ended, or was left for the menu, takes no more coins.
+        if (myMagnet is not { ActiveInHierarchy: true } magnet || record.statusGame is StatusGame.over or StatusGame.menu)
         {
             DestroyMe();
             return;
@@ -62,17 +63,17 @@ public sealed class MoveToMagnet : GameBehaviour
     public void DestroyMe()
     {
         Enabled = false;
+        if (SceneObject.GetComponent<ItemInformation>() is { } item)
+        {
+            item.ResetItem();
+        }
+        SceneObject.SetActive(false);
         SceneObject.SetParent(oldParent, keepWorldPosition: true);
         oldParent = null;
         if (trigger != null)
         {
             trigger.Enabled = true;
         }
-        if (SceneObject.GetComponent<ItemInformation>() is { } item)
-        {
-            item.ResetItem();
-        }
-        SceneObject.SetActive(false);
     }
 
     protected override void ResetAfterCopy()
