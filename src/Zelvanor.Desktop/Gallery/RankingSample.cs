@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game;
+using Zelvanor.Desktop.Pictures;
 using Zelvanor.Game.Online;
 
 namespace Zelvanor.Desktop.Gallery;
@@ -38,7 +39,8 @@ internal static unsafe class RankingSample
         for (int i = 0; i < content.SceneObject.ChildCount; i++)
         {
             if (content.SceneObject.GetChild(i).Find(MessageNetwork.AvatarName)?.GetComponent<UIImage>() is { } avatar
-                && decoder.DecodeSprite(Picture(Backgrounds[i % Backgrounds.Length]), Side, Side, AvatarDownload.SpriteSide) is { } sprite)
+                && RaylibPictureDecoder.Decode(Picture(Backgrounds[i % Backgrounds.Length]), Side, Side, AvatarDownload.SpriteSide) is { } pixels
+                && decoder.ToSprite(pixels) is { } sprite)
             {
                 avatar.sprite = sprite;
                 avatar.color = UIColor.White;

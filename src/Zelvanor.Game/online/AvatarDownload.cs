@@ -11,7 +11,7 @@ namespace Zelvanor.Game.Online;
 /// http and https addresses are fetched, never a host inside the player's own network other than the score
 /// server's, the answer must arrive within <see cref="TimeoutSeconds"/>, is read no further than
 /// <see cref="MaxBytes"/> and must be a PNG or JPEG whose header gives at most <see cref="MaxSide"/> pixels a side
-/// before anything decodes it. Whatever fails keeps the picture that is already shown.
+/// before anything decodes it, away from the frame. Whatever fails keeps the picture that is already shown.
 /// </summary>
 public static class AvatarDownload
 {
@@ -51,7 +51,17 @@ public static class AvatarDownload
                 }
                 yield return poll;
             }
-            UISprite? sprite = request.Error is null ? Decode(decoder, request.Bytes) : null;
+            Task<DecodedPicture?>? decoding = request.Error is null ? StartDecoding(decoder, request.Bytes) : null;
+            if (decoding is null)
+            {
+                yield break;
+            }
+            // The decoding runs away from the frame; the frames go on while it does.
+            while (!decoding.IsCompleted)
+            {
+                yield return null;
+            }
+            UISprite? sprite = decoding.IsCompletedSuccessfully && decoding.Result is { } pixels ? ToSprite(decoder, pixels) : null;
             if (sprite is not null)
             {
                 show(sprite);
@@ -63,7 +73,7 @@ public static class AvatarDownload
         }
     }
 
-    private static UISprite? Decode(IPictureDecoder decoder, ReadOnlyMemory<byte> picture)
+    private static Task<DecodedPicture?>? StartDecoding(IPictureDecoder decoder, ReadOnlyMemory<byte> picture)
     {
         if (picture.Length > MaxBytes
             || !PictureHeader.TryReadSize(picture.Span, out int width, out int height)
@@ -74,11 +84,23 @@ public static class AvatarDownload
         }
         try
         {
-            return decoder.DecodeSprite(picture, width, height, SpriteSide);
+            return decoder.DecodeAsync(picture, width, height, SpriteSide);
         }
         catch (Exception)
         {
             // A picture crafted to break the decoder is just a picture that did not load.
+            return null;
+        }
+    }
+
+    private static UISprite? ToSprite(IPictureDecoder decoder, DecodedPicture pixels)
+    {
+        try
+        {
+            return decoder.ToSprite(pixels);
+        }
+        catch (Exception)
+        {
             return null;
         }
     }

@@ -87,6 +87,44 @@ public sealed class AvatarDownloadTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Decoding_runs_away_from_the_frame_and_its_picture_shows_once_it_is_done(bool decodes)
+    {
+        var decoder = new HeldPictureDecoder();
+        var online = new OnlineGame(_ => ScriptedHttpAnswer.Bytes(Pictures.Png(512, 256)));
+        var shown = new List<UISprite>();
+        online.rivals.StartTask(AvatarDownload.Fetch(online.http, decoder, Picture, null, shown.Add));
+
+        online.Seconds(1);
+        Assert.Empty(shown);
+        Assert.Equal(1, online.game.Loop.RunningTaskCount);
+        if (decodes)
+        {
+            decoder.pending.SetResult(new DecodedPicture("k", 128, 128, new byte[128 * 128 * 4]));
+        }
+        else
+        {
+            decoder.pending.SetException(new InvalidDataException("broken picture"));
+        }
+        online.Seconds(0.1);
+
+        Assert.Equal(decodes ? 1 : 0, shown.Count);
+        Assert.Equal(0, online.game.Loop.RunningTaskCount);
+        Assert.Equal(0, online.http.RunningCount);
+    }
+
+    // Holds every decoding until the test ends it.
+    private sealed class HeldPictureDecoder : IPictureDecoder
+    {
+        public readonly TaskCompletionSource<DecodedPicture?> pending = new();
+
+        public Task<DecodedPicture?> DecodeAsync(ReadOnlyMemory<byte> encoded, int width, int height, int maxSide) => pending.Task;
+
+        public UISprite? ToSprite(DecodedPicture picture) => new(picture.Key, picture.Width, picture.Height);
+    }
+
+    [Theory]
     [InlineData("png", true, 640, 480)]
     [InlineData("jpeg baseline", true, 300, 200)]
     [InlineData("jpeg progressive", true, 1, 65535)]

@@ -1,5 +1,6 @@
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
+using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Tests.Runflow;
 using Zelvanor.Game.Track;
@@ -109,5 +110,41 @@ public sealed class RivalMarkerTests
 
         Assert.False(rig.Modules.panelHighScoreNow!.ActiveSelf);
         Assert.Equal([rig.Modules.allLanguages.playHighScore[rig.Modules.indexLanguage]], Effects(rig));
+    }
+
+    public static TheoryData<string, byte[], bool> Avatars => new()
+    {
+        // address, answer, fetched
+        { "Null", Pictures.Png(64, 64), false },
+        { "javascript:alert(1)", Pictures.Png(64, 64), false },
+        { "file:///etc/passwd", Pictures.Png(64, 64), false },
+        { "http://pics.test/huge.png", Pictures.Png(AvatarDownload.MaxSide + 1, 8), true },
+        { "http://pics.test/page.png", "<html>no picture</html>"u8.ToArray(), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Avatars))]
+    public void A_rivals_picture_from_an_address_or_answer_not_to_be_trusted_leaves_the_placeholder(string address, byte[] answer, bool fetched)
+    {
+        var decoder = new RecordingPictureDecoder();
+        var rig = new MainPageRig(pictures: decoder, server: call => call.Url switch
+        {
+            OnlineGame.Server + "GetScoreCountryQX.php" => ScriptedHttpAnswer.Text($"Ann;{address};900\n"),
+            OnlineGame.Server + "PostScoreQX.php" => ScriptedHttpAnswer.Text("Done"),
+            _ when call.Method == "GET" => ScriptedHttpAnswer.Bytes(answer),
+            _ => ScriptedHttpAnswer.Text("null"),
+        });
+        UIImage avatar = rig.Modules.panelHighScoreNow!.Find(RivalMarker.AvatarImage)!.GetComponent<UIImage>()!;
+        UISprite? placeholder = avatar.sprite;
+        rig.Page.ResetGame(false);
+        rig.Step(5);
+        rig.StartRun();
+        rig.StepUntil(() => rig.Modules.panelHighScoreNow!.ActiveSelf, 60 * 3);
+        rig.Step(30);
+
+        Assert.Equal("ANN", Name(rig));
+        Assert.Same(placeholder, avatar.sprite);
+        Assert.Equal(fetched, rig.Http.Calls.Any(c => c.Method == "GET"));
+        Assert.Empty(decoder.calls);
     }
 }
