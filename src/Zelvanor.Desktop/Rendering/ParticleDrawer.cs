@@ -9,7 +9,7 @@ namespace Zelvanor.Desktop.Rendering;
 /// Draws the live particles of every playing emitter as soft round quads facing the camera (streaks stretched
 /// along their motion), added onto what is behind them, in one batch with one texture: raylib's batch buffer
 /// sends them in one draw call per few thousand. Positions are bent like the world so a sparkle stays on its coin
-/// far ahead. At most <see cref="QuadBudget"/> quads a frame; the emitters past it wait for a quieter frame.
+/// far ahead, and they fade into the fog. At most <see cref="QuadBudget"/> quads a frame; the emitters past it wait for a quieter frame.
 /// Nothing here allocates per frame.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
@@ -82,6 +82,13 @@ internal sealed class ParticleDrawer : IDisposable
                 continue;
             }
             Vector3 centre = CurvedWorld.Apply(Vector3.Transform(p.Position, toWorld), eye, look);
+            // Added light fades into the fog as the scene's own colours do.
+            float fog = Math.Clamp((Vector3.Distance(centre, eye) - look.fogStart) / MathF.Max(look.fogEnd - look.fogStart, 0.001f), 0f, 1f);
+            UIColor color = fog > 0f ? p.Color.WithAlpha(1f - fog) : p.Color;
+            if (color.A == 0)
+            {
+                continue;
+            }
             float half = p.Size * 0.5f;
             Vector3 across = right * half;
             Vector3 along = up * half;
@@ -98,7 +105,7 @@ internal sealed class ParticleDrawer : IDisposable
                     centre -= along;
                 }
             }
-            Quad(centre, across, along, p.Color);
+            Quad(centre, across, along, color);
         }
     }
 
