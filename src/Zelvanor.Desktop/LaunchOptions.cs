@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up) or "powerups" (the bot's run with each power-up in turn); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "powerups" (the bot's run with each power-up in turn), or "effects" and "effects-crowd" (the run effects); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -62,7 +62,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "powerups"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "powerups", "effects", "effects-crowd"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -88,7 +88,9 @@ public sealed record LaunchOptions
         "                      and the patrol car in a row, idling, then each clip as a strip of poses);\n" +
         "                      powerups (the bot plays a seeded run, seed 1 unless --seed, with stock\n" +
         "                      given and each power-up in turn, saves in a temporary directory unless\n" +
-        "                      --data-dir; logs the frame times of play at the end)\n" +
+        "                      --data-dir; logs the frame times of play at the end); effects (every run\n" +
+        "                      effect bursting together every 1.2 s) or effects-crowd (the same before a\n" +
+        "                      field of looping sparkles); both log the frame times\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +

@@ -129,6 +129,10 @@ public static class Program
         {
             game.Loop.LoadScene(CharacterLineup.Build());
         }
+        else if (options.Demo is "effects" or "effects-crowd")
+        {
+            game.Loop.LoadScene(EffectShowcase.Build(crowd: options.Demo == "effects-crowd"));
+        }
         else if (options.Gallery is string box)
         {
             game.Modules.indexLanguage = game.Modules.allLanguages.IndexOfLanguage(options.GalleryLanguage ?? "EN");

@@ -72,7 +72,7 @@ internal static class WindowHost
         }
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
-        var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays);
+        var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options));
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
         var milestones = new StartupWatch(startup);
         int frame = 0;
@@ -154,8 +154,11 @@ internal static class WindowHost
 
     // The track demo measures every frame of the track; the bot's figures are those of its runs in play.
     private static bool IsMeasured(ZelvanorGame game, LaunchOptions options) =>
-        game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name
-        && (!options.BotPlays || game.Modules.statusGame == StatusGame.play);
+        (game.Loop.ActiveScene?.Name == Zelvanor.Game.Runflow.MainScene.Name
+            && (!options.BotPlays || game.Modules.statusGame == StatusGame.play))
+        || (IsEffectShowcase(options) && game.Loop.ActiveScene?.Name == EffectShowcase.SceneName);
+
+    private static bool IsEffectShowcase(LaunchOptions options) => options.Demo is "effects" or "effects-crowd";
 
     private static void Draw(ZelvanorGame game, UIRenderer ui, SceneRenderer world)
     {

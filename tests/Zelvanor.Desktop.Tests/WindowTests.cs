@@ -48,6 +48,41 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_effects_burst_as_bright_particles_over_the_floor_and_are_gone_before_the_next_burst()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-effects-").FullName;
+        // Eight frames into the second burst, and just before the third (bursts at frames 10, 82, 154).
+        int Gold(int frames)
+        {
+            string shot = Path.Combine(dir, $"effects-{frames}.png");
+            var result = ProgramRunner.Run(windowed: true,
+                "--demo", "effects", "--fixed-frame-time", "--fps", "0", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--no-ads", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"));
+            Assert.True(result.ExitCode == 0, result.Output);
+            var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            // The coin's sparks fly on the left, over a dark floor: count the warm, bright pixels there.
+            int count = 0;
+            for (int y = image.Height * 2 / 5; y < image.Height * 4 / 5; y++)
+            {
+                for (int x = 0; x < image.Width / 3; x++)
+                {
+                    int i = (y * image.Width + x) * 3;
+                    if (image.Data[i] > 150 && image.Data[i] > image.Data[i + 2] + 40)
+                    {
+                        count++;
+                    }
+                }
+            }
+            return count;
+        }
+
+        int burst = Gold(90);
+        int after = Gold(150);
+        Assert.True(burst > 150, $"only {burst} bright pixels where the coin's sparks fly");
+        Assert.True(after < burst / 10, $"{after} bright pixels stay after the sparks died, against {burst} in the burst");
+    }
+
+    [Fact]
     public void The_bot_plays_the_game_in_the_window_from_the_menu_into_a_run()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-autoplay-").FullName;

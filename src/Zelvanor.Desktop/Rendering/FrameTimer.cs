@@ -27,6 +27,8 @@ internal sealed class FrameTimer(bool enabled)
     private int buildsAtStart;
     private double buildSecondsAtStart;
     private long buildBytesAtStart;
+    private double particleSecondsAtStart;
+    private long particleQuads;
     private int buildsSeen;
     private int buildFrames;
     private double buildFrameSeconds;
@@ -49,6 +51,7 @@ internal sealed class FrameTimer(bool enabled)
             buildsAtStart = buildsSeen = world.BatchBuilds;
             buildSecondsAtStart = world.BatchBuildSeconds;
             buildBytesAtStart = world.BatchBuildBytes;
+            particleSecondsAtStart = world.ParticleSeconds;
             return;
         }
         if (!counting)
@@ -65,6 +68,7 @@ internal sealed class FrameTimer(bool enabled)
             buildFrameSeconds += now - previous;
         }
         previous = now;
+        particleQuads += world.ParticleQuads;
         gameBytes += gameFrameBytes;
         windowBytes += windowFrameBytes;
         gameMost = Math.Max(gameMost, gameFrameBytes);
@@ -94,8 +98,8 @@ internal sealed class FrameTimer(bool enabled)
             "track frames: {Frames} over {Seconds:F1} s, mean {Mean:F2} ms ({Fps:F0} fps), median {Median:F2} ms, worst 1 % {Worst:F2} ms, slowest {Slowest:F2} ms",
             counted, total, mean * 1000.0, 1.0 / mean, median * 1000.0, worst * 1000.0, sorted[^1] * 1000.0);
         log.LogInformation(
-            "{DrawCalls} draw calls a frame, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F1} ({GameMost} at most), window {WindowBytes:F1} ({WindowMost} at most; batch builds {BuildBytes:F1})",
-            world.DrawCalls, builds, buildMs, buildFrames, buildFrames == 0 ? 0 : buildFrameSeconds / buildFrames * 1000.0,
+            "{DrawCalls} draw calls a frame, particles {Quads:F0} quads a frame in {ParticleMs:F3} ms of CPU, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F1} ({GameMost} at most), window {WindowBytes:F1} ({WindowMost} at most; batch builds {BuildBytes:F1})",
+            world.DrawCalls, particleQuads / (double)counted, (world.ParticleSeconds - particleSecondsAtStart) / counted * 1000.0, builds, buildMs, buildFrames, buildFrames == 0 ? 0 : buildFrameSeconds / buildFrames * 1000.0,
             gameBytes / (double)counted, gameMost, windowBytes / (double)counted, windowMost, (world.BatchBuildBytes - buildBytesAtStart) / (double)counted);
     }
 }

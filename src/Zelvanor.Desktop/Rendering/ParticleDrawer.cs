@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zelvanor.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Zelvanor.Desktop.Rendering;
 /// Draws the live particles of every playing emitter as soft round quads facing the camera (streaks stretched
 /// along their motion), added onto what is behind them, in one batch with one texture: raylib's batch buffer
 /// sends them in one draw call per few thousand. Positions are bent like the world so a sparkle stays on its coin
-/// far ahead, and they fade into the fog. At most <see cref="QuadBudget"/> quads a frame; the emitters past it wait for a quieter frame.
+/// far ahead, and they fade into the fog. At most <see cref="QuadBudget"/> quads a frame; the emitters past it
+/// wait for a quieter frame.
 /// Nothing here allocates per frame.
 /// </summary>
 internal sealed class ParticleDrawer : IDisposable
@@ -31,6 +33,9 @@ internal sealed class ParticleDrawer : IDisposable
     /// <summary>Quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Time spent on the CPU working out and sending the quads, over all frames so far.</summary>
+    public double DrawSeconds { get; private set; }
+
     /// <summary>Takes note of an emitter met while walking the scene; only playing ones are kept.</summary>
     public void Consider(ParticleEmitter emitter)
     {
@@ -48,6 +53,7 @@ internal sealed class ParticleDrawer : IDisposable
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -65,6 +71,7 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         playing.Clear();
+        DrawSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     public void Dispose() => Raylib.UnloadTexture(dot);

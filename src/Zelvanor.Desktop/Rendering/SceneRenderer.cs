@@ -72,6 +72,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Particle quads drawn in the last frame.</summary>
     public int ParticleQuads => particles.QuadsDrawn;
 
+    /// <summary>CPU time the particle drawing took over all frames so far.</summary>
+    public double ParticleSeconds => particles.DrawSeconds;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 

@@ -101,7 +101,7 @@ public static class EffectLooks
     public static SceneObject CoinAppear()
     {
         SceneObject root = Effect("ParCoin", null);
-        Emitter(root, "Twinkle", e =>
+        SceneObject twinkle = Emitter(root, "Twinkle", e =>
         {
             e.burst = 1;
             e.duration = 0.05f;
@@ -111,6 +111,8 @@ public static class EffectLooks
             e.startColor = White;
             e.endColor = PaleGold.WithAlpha(0f);
         });
+        // In front of the coin as the camera sees it, not inside it.
+        twinkle.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f);
         Emitter(root, "Points", e =>
         {
             e.burst = 6;
@@ -144,10 +146,10 @@ public static class EffectLooks
         e.spawnBox = new Vector3(7f, 5f, 4f);
         e.velocity = new Vector3(0f, 0f, -42f);
         e.velocitySpread = new Vector3(0.5f, 0.5f, 8f);
-        e.startSize = 0.09f;
-        e.endSize = 0.05f;
+        e.startSize = 0.14f;
+        e.endSize = 0.08f;
         e.stretch = 0.07f;
-        e.startColor = new UIColor(230, 244, 255, 150);
+        e.startColor = new UIColor(230, 244, 255, 200);
         e.endColor = new UIColor(200, 230, 255, 0);
         e.seed = 41;
         return root;
@@ -229,10 +231,11 @@ public static class EffectLooks
         return root;
     }
 
-    private static void Emitter(SceneObject parent, string name, Action<ParticleEmitter> look)
+    private static SceneObject Emitter(SceneObject parent, string name, Action<ParticleEmitter> look)
     {
         SceneObject part = new(name);
         part.SetParent(parent, keepWorldPosition: false);
         look(part.AddComponent<ParticleEmitter>());
+        return part;
     }
 }
