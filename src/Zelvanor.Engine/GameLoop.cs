@@ -76,6 +76,9 @@ public sealed class GameLoop
 
     internal Animation.ClipBindingPool ClipBindings { get; } = new();
 
+    /// <summary>Layout groups live and enabled in this loop's scene, so canvases need not look for them while there are none.</summary>
+    internal int LiveLayouts { get; set; }
+
     public void RunFrame(double realDeltaSeconds)
     {
         if (!double.IsFinite(realDeltaSeconds) || realDeltaSeconds < 0)

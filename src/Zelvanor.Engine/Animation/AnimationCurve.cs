@@ -4,6 +4,10 @@ namespace Zelvanor.Engine.Animation;
 public sealed class AnimationCurve
 {
     private readonly Keyframe[] keys;
+
+    // For the spline into key i, the slopes at its two ends, scaled to the span between them; they depend on the
+    // keys alone, so they are worked out once.
+    private readonly (float AtStart, float AtEnd)[] slopes;
     private int lastSegmentEnd = 1;
 
     public AnimationCurve(params Keyframe[] keys)
@@ -21,6 +25,11 @@ public sealed class AnimationCurve
             }
         }
         this.keys = (Keyframe[])keys.Clone();
+        slopes = new (float, float)[this.keys.Length];
+        for (int i = 1; i < this.keys.Length; i++)
+        {
+            slopes[i] = SplineSlopes(i);
+        }
     }
 
     public IReadOnlyList<Keyframe> Keys => keys;
@@ -83,16 +92,21 @@ public sealed class AnimationCurve
     private float Spline(int i, float t)
     {
         Keyframe a = keys[i - 1], b = keys[i];
-        Keyframe before = i >= 2 ? keys[i - 2] : a;
-        Keyframe after = i + 1 < keys.Length ? keys[i + 1] : b;
-        float span = b.Time - a.Time;
-        float slopeA = Slope(before, b) * span;
-        float slopeB = Slope(a, after) * span;
+        (float slopeA, float slopeB) = slopes[i];
         float t2 = t * t, t3 = t2 * t;
         return (((2f * t3) - (3f * t2) + 1f) * a.Value)
             + ((t3 - (2f * t2) + t) * slopeA)
             + (((-2f * t3) + (3f * t2)) * b.Value)
             + ((t3 - t2) * slopeB);
+    }
+
+    private (float AtStart, float AtEnd) SplineSlopes(int i)
+    {
+        Keyframe a = keys[i - 1], b = keys[i];
+        Keyframe before = i >= 2 ? keys[i - 2] : a;
+        Keyframe after = i + 1 < keys.Length ? keys[i + 1] : b;
+        float span = b.Time - a.Time;
+        return (Slope(before, b) * span, Slope(a, after) * span);
     }
 
     private static float Slope(Keyframe from, Keyframe to) => to.Time > from.Time ? (to.Value - from.Value) / (to.Time - from.Time) : 0f;

@@ -48,8 +48,18 @@ public sealed class UICanvas : Component
         }
     }
 
-    /// <summary>Arranges every active layout group of this canvas, innermost first, so sizes fitted to content are known to their parents.</summary>
-    public void RefreshLayout() => Arrange(SceneObject);
+    /// <summary>
+    /// Arranges every active layout group of this canvas, innermost first, so sizes fitted to content are known to
+    /// their parents. While the loop has no live layout group (most of play) the canvas is not walked at all.
+    /// </summary>
+    public void RefreshLayout()
+    {
+        if (SceneObject.Scene?.GameLoop is { LiveLayouts: 0 })
+        {
+            return;
+        }
+        Arrange(SceneObject);
+    }
 
     protected override void ResetAfterCopy() => rect = null;
 

@@ -28,6 +28,10 @@ public sealed class UIVerticalLayout : Component
     /// <summary>The stack's height with padding, as of the last arrangement.</summary>
     public float ContentHeight { get; private set; }
 
+    protected override void OnEnable() => GameLoop.LiveLayouts++;
+
+    protected override void OnDisable() => GameLoop.LiveLayouts--;
+
     public void Arrange()
     {
         UIRect self = SceneObject.GetComponent<UIRect>()

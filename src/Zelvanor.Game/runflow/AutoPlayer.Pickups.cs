@@ -20,7 +20,7 @@ public sealed partial class AutoPlayer
     /// A lane the bot moves into for pickups has no wall for this long: a wall across every lane (trains beside a
     /// ramp) leaves only the lane the line was laid out to be run in.
     /// </summary>
-    private const float PickupLaneClear = 2.5f;
+    private const float PickupLaneClear = 1.8f;
 
     /// <summary>Nor anything to jump or roll under for this long, so it is settled in the lane when it comes.</summary>
     private const float PickupLaneSettle = 0.8f;

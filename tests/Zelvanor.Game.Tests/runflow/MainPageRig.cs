@@ -13,12 +13,12 @@ internal sealed class MainPageRig
 {
     /// <param name="server">Answers the score server's scripts at <see cref="Online.OnlineGame.Server"/>; without it no server is reached.</param>
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
-        Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null)
+        Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
         Http = new ScriptedHttpService(server);
-        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, ScoreServerAddress = server is null ? null : Online.OnlineGame.Server }, new GamePlatform
+        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, BotUsesItems = botUsesItems, ScoreServerAddress = server is null ? null : Online.OnlineGame.Server }, new GamePlatform
         {
             Http = Http,
             Pictures = pictures,
@@ -27,7 +27,7 @@ internal sealed class MainPageRig
             Language = new FixedSystemLanguage("English"),
             Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
             Adverts = adverts ?? new NoAdvertService(),
-        }, seed: 9);
+        }, seed);
         StepUntil(() => Game.Loop.ActiveScene?.Name == MainScene.Name && Modules.mainPage != null && Hero != null, 60 * 20);
         Modules.gameGuide = gameGuide;
         Step(5);
