@@ -272,12 +272,18 @@ public sealed partial class HeroController
     private void CreateEffectItemFly(float speedMore)
     {
         modules.speedAddMoreUse = modules.speedAddUseRocket * speedMore;
+        // A flight taken over by another keeps its speed lines streaming.
+        if (modules.parSpeedFly is { IsEmitting: false } lines)
+        {
+            lines.Play();
+        }
         SetBoxWidth(2f * originScaleX);
     }
 
     private void RemoveEffectItemFly()
     {
         modules.speedAddMoreUse = 1.0f;
+        modules.parSpeedFly?.Stop();
         SetBoxWidth(originScaleX);
     }
 

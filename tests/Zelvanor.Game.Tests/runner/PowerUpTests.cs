@@ -102,6 +102,7 @@ public sealed class PowerUpTests
             Assert.Null(ItemModelUse.FindActive(hero.SceneObject, model));
         }
         Assert.Equal(2f * hero.originScaleX, FlyWidth(hero));
+        Assert.True(m.parSpeedFly!.IsEmitting, "the speed lines stopped at the take-over");
     }
 
     [Fact]
@@ -112,7 +113,9 @@ public sealed class PowerUpTests
         HeroController hero = rig.Hero!;
         Take(hero, TypeItems.trampoline);
         rig.StepUntil(() => hero.Transform.Position.Y >= hero.jumpJumperHeight - 0.01f, 120);
+        Assert.True(rig.Modules.parSpeedFly!.IsEmitting);
         rig.StepUntil(() => !rig.Modules.useJumper, 60 * 4);
+        Assert.False(rig.Modules.parSpeedFly.IsEmitting);
 
         Assert.Equal(1.0f, rig.Modules.speedAddMoreUse);
         Assert.Equal(hero.originScaleX, hero.myCollider!.Transform.LocalScale.X);
