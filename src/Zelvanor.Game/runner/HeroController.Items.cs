@@ -254,6 +254,18 @@ public sealed partial class HeroController
         Invoke(nameof(Modules.UpdateXPoint), updateXPoint!, XPointTextDelay);
     }
 
+    // The power-up models are copied for this runner before its run, not at their first pickup in play.
+    private void ParkPowerUpModels()
+    {
+        Modules record = modules;
+        ItemModelUse.ParkCopy(SceneObject, record.itemShoeLeft, PowerUpModels.ShoeLeftName);
+        ItemModelUse.ParkCopy(SceneObject, record.itemShoeRight, PowerUpModels.ShoeRightName);
+        ItemModelUse.ParkCopy(SceneObject, record.itemMagnet, PowerUpModels.MagnetName);
+        ItemModelUse.ParkCopy(SceneObject, record.itemRocket, PowerUpModels.RocketName);
+        ItemModelUse.ParkCopy(SceneObject, record.itemCable, PowerUpModels.CableName);
+        ItemModelUse.ParkCopy(SceneObject, SkisModel(record), PowerUpModels.SkisName);
+    }
+
     private void AddModel(SceneObject? template, string name) =>
         ItemModelUse.SetModelUseItem(SceneObject, codeBody, template, name, true);
 

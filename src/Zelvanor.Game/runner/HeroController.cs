@@ -160,6 +160,7 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
             return;
         }
         cameraFollow?.ResetTimeFollow();
+        ParkPowerUpModels();
         ResetStatus();
         ResetDown(false, false);
         numberLaneNew = numberLaneOld = 0;

@@ -32,6 +32,21 @@ public static class ItemModelUse
         return copy;
     }
 
+    /// <summary>
+    /// Makes the runner's parked copy of <paramref name="itemAdd"/> named <paramref name="nameItem"/> now, unless it
+    /// has one on or parked, so that putting the model on later in the run makes nothing.
+    /// </summary>
+    public static void ParkCopy(SceneObject tran, SceneObject? itemAdd, string nameItem)
+    {
+        if (itemAdd == null || tran.Scene is not Scene scene || FindActive(tran, nameItem) != null || tran.Find(ParkName)?.Find(nameItem) != null)
+        {
+            return;
+        }
+        SceneObject copy = NewCopy(scene, itemAdd, nameItem);
+        copy.SetActive(false);
+        copy.SetParent(Park(tran), keepWorldPosition: false);
+    }
+
     /// <summary>Takes the first model named <paramref name="nameItem"/> off the runner, if there is one.</summary>
     public static void RemoveModelUseItem(SceneObject tran, string nameItem)
     {

@@ -22,7 +22,8 @@ public sealed class MagnetController : GameBehaviour
     public TypeMagnet typeMagnet = TypeMagnet.magnet;
     public float oldTime;
 
-    private readonly List<Collider> found = [];
+    // Room for every coin within reach from the start: the first full line pulled in grows no list.
+    private readonly List<Collider> found = new(64);
 
     /// <summary>Starts pulling <paramref name="coinSet"/> toward <paramref name="objectFollow"/> at this magnet's pace.</summary>
     public void SetupCoins(ItemInformation coinSet, SceneObject objectFollow)

@@ -4,9 +4,16 @@ namespace Zelvanor.Game.State;
 
 public sealed partial class Modules
 {
-    /// <summary>Shows "x" and the multiplier.</summary>
+    /// <summary>Shows "x" and the multiplier, through the label's own buffer: a pickup's change makes no string.</summary>
     public void UpdateXPoint()
     {
-        textXPointPlay?.text = "x" + xPointPlayer.ToString(CultureInfo.InvariantCulture);
+        if (textXPointPlay == null)
+        {
+            return;
+        }
+        Span<char> characters = stackalloc char[12];
+        characters[0] = 'x';
+        xPointPlayer.TryFormat(characters[1..], out int written, default, CultureInfo.InvariantCulture);
+        textXPointPlay.SetText(characters[..(written + 1)]);
     }
 }

@@ -59,10 +59,7 @@ public sealed partial class Modules
         // Buttons and timers are hidden, to be reused by the next run.
         mainPage?.ParkItemButtons();
         ParkAllTimers();
-        if (textXPointPlay != null)
-        {
-            textXPointPlay.text = "x" + xPointPlayer;
-        }
+        UpdateXPoint();
         startViewOnline = false;
     }
 
