@@ -46,7 +46,7 @@ public sealed class PhysicsApiTests
         var s = new PhysicsScene();
         SceneObject segment = s.Segment("Segment", 30f, 20f);
         segment.Transform.Position += new Vector3(0f, 1.25f, 0f);
-        // Standing still long enough for Jitter to put a body to sleep, as the track does in the menu.
+        // The segment stands still for a while first, as the track does in the menu.
         s.Advance(150);
         Assert.False(s.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, float.PositiveInfinity, TerrainMask, out _));
 
