@@ -139,8 +139,9 @@ public sealed class EnemyController : GameBehaviour
         }
         // Once the run is over he goes to the lane the hero came from, at the hero's own height: the height that
         // point was taken at may be that of a lane change in mid-air, where he would float in front of the camera.
+        // He keeps his place at the runner's shoulder there too; straight behind, he would hide the runner's fall.
         Vector3 target = modules.statusGame == StatusGame.over
-            ? new Vector3(myHero.GetOldPoint().X, myHero.Transform.Position.Y, 0f)
+            ? new Vector3(myHero.GetOldPoint().X - detalPoint.X, myHero.Transform.Position.Y, 0f)
             : stepHero[0] - detalPoint;
         pointNewEnemy = new Vector3(target.X, target.Y, Transform.Position.Z);
         mesRunAniNow = aniHero[0];

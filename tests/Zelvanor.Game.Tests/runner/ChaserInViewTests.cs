@@ -11,15 +11,21 @@ public class ChaserInViewTests
     // The window's shape: 540 × 960.
     private const float Aspect = 540f / 960f;
 
-    [Fact]
-    public void Through_the_run_camera_the_chaser_never_hides_the_runner_over_a_bot_run_with_stumbles_and_catches()
+    // The default bot keeps mostly to the middle lane; the bot that takes pickups and uses items runs the outer
+    // lanes as well, on a hoverboard and after flights, and crashes there.
+    [Theory]
+    [InlineData(false, 9ul)]
+    [InlineData(true, 3ul)]
+    [InlineData(true, 4ul)]
+    public void Through_the_run_camera_the_chaser_never_hides_the_runner_over_a_bot_run_with_stumbles_and_catches(bool botUsesItems, ulong seed)
     {
-        var rig = new MainPageRig(autoPlay: true);
+        var rig = new MainPageRig(autoPlay: true, botUsesItems: botUsesItems, seed: seed);
         rig.Modules.totalKey = 50;
         SceneObject camera = rig.Game.Loop.ActiveScene!.Find(CameraView.MainCameraName)!;
         float worst = 1f;
         string worstAt = "";
         int watched = 0, stumbles = 0, catches = 0;
+        var lanesWatched = new HashSet<int>();
         for (int frame = 0; frame < 60 * 90; frame++)
         {
             rig.Step();
@@ -47,6 +53,7 @@ public class ChaserInViewTests
                 continue;
             }
             watched++;
+            lanesWatched.Add((int)MathF.Round(hero.Transform.Position.X / hero.moveLeftRight));
             float share = FigureOnScreen.Of(hero.SceneObject, camera, Aspect).VisibleShareBehind(warden);
             if (share < worst)
             {
@@ -57,6 +64,10 @@ public class ChaserInViewTests
 
         Assert.True(stumbles >= 10 && catches >= 3, $"{stumbles} stumbles, {catches} catches");
         Assert.True(watched > 60 * 30, $"the chaser showed in only {watched} frames");
+        if (botUsesItems)
+        {
+            Assert.True(lanesWatched.IsSupersetOf([-1, 0, 1]), $"the chaser showed only in lanes {string.Join(", ", lanesWatched)}");
+        }
         Assert.True(worst >= 0.7f, $"the runner was only {worst:P0} in view at {worstAt}");
     }
 }
