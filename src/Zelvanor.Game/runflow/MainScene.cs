@@ -226,8 +226,11 @@ public static class MainScene
             TableLabel.Add(BoxStyle.ButtonText(button), column[i].Key);
         }
 
-        page.textTotalKeys = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), CounterIcons.Key());
-        page.textTotalSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), CounterIcons.Hoverboard());
+        // The counters take a change only as its pop-up shows, a moment after the menu comes back.
+        page.textKey = Counter(menu.SceneObject, "Keys", new Vector2(-12f, -14f), CounterIcons.Key());
+        page.parentKey = AddPointBuilder.CounterAnchor(page.textKey.SceneObject.Parent!);
+        page.textSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), CounterIcons.Hoverboard());
+        page.parentSkis = AddPointBuilder.CounterAnchor(page.textSkis.SceneObject.Parent!);
 
         UIButton settings = BoxStyle.PillButton(menu.SceneObject, "ButtonSetting", new Vector2(64f, 64f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonSettingClick);
         settings.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(64f, 69f));
@@ -273,7 +276,10 @@ public static class MainScene
         coin.sprite = CounterIcons.Coin();
         coin.raycastTarget = false;
         coin.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -60f), new Vector2(32f, 32f));
-        page.textXPointPlay = HudText(play.SceneObject, "TextXPointPlay", "x1", 26f, new Vector2(-14f, -96f), new UIColor(120, 240, 140));
+        Vector2 multiplier = new(-14f, -96f);
+        page.textXPointPlay = HudText(play.SceneObject, "TextXPointPlay", "x1", 26f, multiplier, new UIColor(120, 240, 140));
+        page.containEffectAddPoint = AddPointBuilder.RunAnchor(play.SceneObject, multiplier);
+        page.panelEffectAddPoint = AddPointBuilder.Template(play.SceneObject);
         ItemPanelsBuilder.Build(page, play.SceneObject);
 
         UIButton pause = BoxStyle.PillButton(play.SceneObject, "ButtonPause", new Vector2(60f, 60f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonPauseGameClick);

@@ -165,6 +165,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         record.mesNotEnoughKey = mesNotEnoughKey;
         record.bonusFirstBox = bonusFirstBox;
         CopyItemReferences();
+        CopyAddPointReferences();
         record.parSpeedFly = parSpeedFly;
         record.parReborn = parReborn;
         record.parSkisCollider = parSkisCollider;
@@ -762,31 +763,6 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         if (textNeedKeys != null)
         {
             textNeedKeys.text = modules.allLanguages.playKeyNeed[modules.indexLanguage] + " " + total.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-    }
-
-    private void EffectAddSkisKeys()
-    {
-        Modules record = modules;
-        if (record.statusGame != StatusGame.menu)
-        {
-            return;
-        }
-        if (record.totalSkis != oldValueSkis)
-        {
-            oldValueSkis = record.totalSkis;
-            if (textSkis != null)
-            {
-                textSkis.text = oldValueSkis.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
-        }
-        if (record.totalKey != oldValueKeys)
-        {
-            oldValueKeys = record.totalKey;
-            if (textKey != null)
-            {
-                textKey.text = oldValueKeys.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            }
         }
     }
 

@@ -22,7 +22,6 @@ public sealed partial class HeroController
     public const int IconCable = 5;
 
     private const float CeilingCheckSeconds = 0.5f;
-    private const float XPointTextDelay = 0.3f;
     private const float TrampolineFlySpeed = 0.75f;
 
     private static readonly string[] ReviveModels =
@@ -241,7 +240,8 @@ public sealed partial class HeroController
         {
             record.numberXpoint = record.xPointPlayer;
             record.xPointPlayer += record.numberXpoint;
-            Invoke(nameof(Modules.UpdateXPoint), updateXPoint!, XPointTextDelay);
+            record.ShowPanelEffectAddPoint(record.numberXpoint, record.containEffectAddPoint, Modules.AddPointSeconds);
+            Invoke(nameof(Modules.UpdateXPoint), updateXPoint!, Modules.AddPointSeconds);
         }
         record.useXPoint = true;
         ShowTimer(TypeItems.xpoint, IconXPoint);
@@ -251,7 +251,8 @@ public sealed partial class HeroController
     private void StartScoreBooster()
     {
         modules.xPointPlayer += 1;
-        Invoke(nameof(Modules.UpdateXPoint), updateXPoint!, XPointTextDelay);
+        modules.ShowPanelEffectAddPoint(1, modules.containEffectAddPoint, Modules.AddPointSeconds);
+        Invoke(nameof(Modules.UpdateXPoint), updateXPoint!, Modules.AddPointSeconds);
     }
 
     // The power-up models are copied for this runner before its run, not at their first pickup in play.

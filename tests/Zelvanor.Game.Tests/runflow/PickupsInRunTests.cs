@@ -12,7 +12,7 @@ namespace Zelvanor.Game.Tests.Runflow;
 /// <summary>Pickups met in a run of the shipped game, with the track held still so nothing else comes near.</summary>
 public class PickupsInRunTests
 {
-    private static MainPageRig StillRun(MemoryPreferenceStore? store = null)
+    internal static MainPageRig StillRun(MemoryPreferenceStore? store = null)
     {
         var rig = new MainPageRig(store: store);
         rig.StartRun();
@@ -21,7 +21,7 @@ public class PickupsInRunTests
     }
 
     // A pickup as the segments build it, just ahead of the runner (a coin shows only while it is ahead).
-    private static ItemInformation PickupAtHero(MainPageRig rig, TypeItems kind, SceneObject? parent = null)
+    internal static ItemInformation PickupAtHero(MainPageRig rig, TypeItems kind, SceneObject? parent = null)
     {
         SceneObject item = rig.Game.Loop.ActiveScene!.CreateObject("Item" + kind, parent);
         item.Transform.Position = rig.Hero!.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 0.5f);

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.UI;
+
+namespace Zelvanor.Game.Runflow;
+
+/// <summary>
+/// A "+n" pop-up: its label "TextXPoint" shows the gain, it rises and fades for as long as it shows, then it is
+/// parked (hidden) under its anchor until the next gain there. A loss shows as "-n" in the loss colour.
+/// </summary>
+public sealed class EffectAddPoint : GameBehaviour
+{
+    public const string TextName = "TextXPoint";
+    public const string RiseState = "Rise";
+
+    public UIColor gainColor = new(255, 212, 90);
+    public UIColor lossColor = new(255, 120, 100);
+
+    private UIText? label;
+    private Animator? animator;
+    private Action? park;
+
+    /// <summary>Shows <paramref name="pointAdd"/> with its sign for <paramref name="seconds"/>, from the start of its rise.</summary>
+    public void Show(int pointAdd, float seconds)
+    {
+        // Found at the first show: an anchor may still be hidden then, and a hidden copy has not woken.
+        label ??= SceneObject.Find(TextName)?.GetComponent<UIText>();
+        animator ??= SceneObject.GetComponent<Animator>();
+        park ??= Park;
+        SceneObject.SetActive(true);
+        if (label != null)
+        {
+            Span<char> characters = stackalloc char[12];
+            characters[0] = pointAdd < 0 ? '-' : '+';
+            Math.Abs((long)pointAdd).TryFormat(characters[1..], out int written, default, CultureInfo.InvariantCulture);
+            label.SetText(characters[..(written + 1)]);
+            label.color = pointAdd < 0 ? lossColor : gainColor;
+            label.font = modules.allLanguages.FontA(modules.indexLanguage);
+        }
+        animator?.Play(RiseState);
+        CancelInvoke(nameof(Park));
+        Invoke(nameof(Park), park, seconds);
+    }
+
+    /// <summary>True while the pop-up shows.</summary>
+    public bool Showing => SceneObject.ActiveSelf;
+
+    private void Park() => SceneObject.SetActive(false);
+}
