@@ -26,11 +26,16 @@ public sealed class AnimationCurve
         }
         this.keys = (Keyframe[])keys.Clone();
         slopes = new (float, float)[this.keys.Length];
+        IsConstant = true;
         for (int i = 1; i < this.keys.Length; i++)
         {
             slopes[i] = SplineSlopes(i);
+            IsConstant &= this.keys[i].Value.Equals(this.keys[0].Value);
         }
     }
+
+    /// <summary>Whether every key holds the same value, so the curve gives that value at every time.</summary>
+    public bool IsConstant { get; }
 
     public IReadOnlyList<Keyframe> Keys => keys;
 
@@ -43,7 +48,8 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        if (time <= keys[0].Time)
+        // A spline between equal keys would wander off their value by a rounding error from frame to frame.
+        if (IsConstant || time <= keys[0].Time)
         {
             return keys[0].Value;
         }

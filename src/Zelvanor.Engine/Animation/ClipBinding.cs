@@ -24,6 +24,17 @@ internal sealed class ClipBinding
     private readonly Vector3[] fromPosition;
     private readonly Quaternion[] fromRotation;
 
+    // Per bound object: which of its parts the clip keys, and whether a keyed curve of it changes over time.
+    private readonly KeyedParts[] keyed;
+    private readonly bool[] changes;
+
+    // Per bound object, whether it holds the full pose this binding last gave it: posed then, and its local
+    // values counted no change since. Such an object is left alone when the pose would come out the same (its
+    // curves do not change, or the time has not moved), which spares its matrices and whatever hangs below it.
+    private readonly bool[] posed;
+    private readonly int[] posedVersion;
+    private float posedTime = float.NaN;
+
     public ClipBinding(AnimationClip clip, SceneObject owner)
     {
         this.clip = clip;
@@ -50,6 +61,24 @@ internal sealed class ClipBinding
                 curves[(distinct.IndexOf(tracks[i].Path) * Channels) + channel] = tracks[i].Curve;
             }
         }
+        keyed = new KeyedParts[paths.Length];
+        changes = new bool[paths.Length];
+        for (int i = 0; i < curves.Length; i++)
+        {
+            if (curves[i] is AnimationCurve curve)
+            {
+                int target = i / Channels;
+                keyed[target] |= (i % Channels) switch
+                {
+                    < 3 => KeyedParts.Position,
+                    < 6 => KeyedParts.Rotation,
+                    _ => KeyedParts.Scale,
+                };
+                changes[target] |= !curve.IsConstant;
+            }
+        }
+        posed = new bool[paths.Length];
+        posedVersion = new int[paths.Length];
         basePosition = new Vector3[paths.Length];
         baseEuler = new Vector3[paths.Length];
         baseScale = new Vector3[paths.Length];
@@ -61,7 +90,11 @@ internal sealed class ClipBinding
     public AnimationClip Clip => clip;
 
     /// <summary>Lets go of the objects bound, so a kept binding holds no destroyed part alive.</summary>
-    public void Release() => Array.Clear(targets);
+    public void Release()
+    {
+        Array.Clear(targets);
+        ForgetPose();
+    }
 
     /// <summary>
     /// Binds the clip to the objects of <paramref name="newOwner"/> instead, as a new binding would be; false (and
@@ -102,37 +135,42 @@ internal sealed class ClipBinding
                 fromRotation[i] = t.LocalRotation;
             }
         }
+        ForgetPose();
     }
 
     /// <summary>Puts every bound object in the clip's pose at <paramref name="time"/>, <paramref name="weight"/> of the way from where it started.</summary>
     public void Apply(float time, float weight)
     {
+        bool full = weight >= 1f;
+        bool sameTime = full && time == posedTime;
         for (int i = 0; i < targets.Length; i++)
         {
             if (targets[i] is not SceneObject target)
             {
                 continue;
             }
-            int at = i * Channels;
-            Vector3 position = new(
-                Evaluate(at, time, basePosition[i].X),
-                Evaluate(at + 1, time, basePosition[i].Y),
-                Evaluate(at + 2, time, basePosition[i].Z));
-            bool rotates = curves[at + 3] != null || curves[at + 4] != null || curves[at + 5] != null;
-            bool moves = curves[at] != null || curves[at + 1] != null || curves[at + 2] != null;
-            bool scales = curves[at + 6] != null || curves[at + 7] != null || curves[at + 8] != null;
             Transform t = target.Transform;
-            if (moves)
+            if (full && posed[i] && (sameTime || !changes[i]) && t.LocalVersion == posedVersion[i])
             {
-                t.LocalPosition = weight >= 1f ? position : Vector3.Lerp(fromPosition[i], position, weight);
+                continue;
             }
-            if (rotates)
+            int at = i * Channels;
+            KeyedParts parts = keyed[i];
+            if ((parts & KeyedParts.Position) != 0)
+            {
+                Vector3 position = new(
+                    Evaluate(at, time, basePosition[i].X),
+                    Evaluate(at + 1, time, basePosition[i].Y),
+                    Evaluate(at + 2, time, basePosition[i].Z));
+                t.LocalPosition = full ? position : Vector3.Lerp(fromPosition[i], position, weight);
+            }
+            if ((parts & KeyedParts.Rotation) != 0)
             {
                 Vector3 euler = new(
                     Evaluate(at + 3, time, baseEuler[i].X),
                     Evaluate(at + 4, time, baseEuler[i].Y),
                     Evaluate(at + 5, time, baseEuler[i].Z));
-                if (weight >= 1f)
+                if (full)
                 {
                     t.LocalEulerAngles = euler;
                 }
@@ -141,14 +179,23 @@ internal sealed class ClipBinding
                     t.LocalRotation = Quaternion.Slerp(fromRotation[i], Transform.FromEulerDegrees(euler), weight);
                 }
             }
-            if (scales)
+            if ((parts & KeyedParts.Scale) != 0)
             {
                 t.LocalScale = new Vector3(
                     Evaluate(at + 6, time, baseScale[i].X),
                     Evaluate(at + 7, time, baseScale[i].Y),
                     Evaluate(at + 8, time, baseScale[i].Z));
             }
+            posed[i] = full;
+            posedVersion[i] = t.LocalVersion;
         }
+        posedTime = full ? time : float.NaN;
+    }
+
+    private void ForgetPose()
+    {
+        Array.Clear(posed);
+        posedTime = float.NaN;
     }
 
     private float Evaluate(int index, float time, float fallback) => curves[index] is AnimationCurve curve ? curve.Evaluate(time) : fallback;
@@ -168,6 +215,7 @@ internal sealed class ClipBinding
             }
             targets[i] = at;
         }
+        ForgetPose();
     }
 
     private static int Channel(AnimatedProperty property) => property switch
@@ -183,4 +231,13 @@ internal sealed class ClipBinding
         AnimatedProperty.LocalScaleZ => 8,
         _ => -1,
     };
+
+    [Flags]
+    private enum KeyedParts : byte
+    {
+        None = 0,
+        Position = 1,
+        Rotation = 2,
+        Scale = 4,
+    }
 }

@@ -27,4 +27,18 @@ public sealed class AnimationCurveTests
         Assert.Equal(20f, played.Evaluate(1f));
         Assert.Equal(0f, played.Evaluate(5f));
     }
+
+    [Fact]
+    public void A_spline_through_equal_keys_gives_exactly_their_value_at_every_time()
+    {
+        var still = new AnimationCurve(
+            new Keyframe(0f, 37.3f, KeyInterpolation.Spline),
+            new Keyframe(0.4f, 37.3f, KeyInterpolation.Spline),
+            new Keyframe(1f, 37.3f, KeyInterpolation.Spline));
+
+        for (int step = 0; step <= 120; step++)
+        {
+            Assert.Equal(37.3f, still.Evaluate(step / 100f));
+        }
+    }
 }

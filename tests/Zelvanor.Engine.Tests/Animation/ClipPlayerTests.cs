@@ -260,4 +260,38 @@ public sealed class ClipPlayerTests
 
         Assert.Equal(0.5f, newHip.Transform.LocalPosition.Y, 4);
     }
+
+    [Theory]
+    // A looping clip that holds the knee still, and a once clip held at its end: the pose comes out the same every
+    // frame, and a part moved by something else in between is still put back.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_part_whose_pose_does_not_change_is_put_back_after_something_else_moved_it(bool holdsStill)
+    {
+        var game = new TestGame();
+        (ClipPlayer player, Transform hip, Transform knee) = Leg(game);
+        if (holdsStill)
+        {
+            player.Play(new AnimationClip("Kneel", 2f, loop: true)
+                .AddTrack(AnimatedProperty.LocalEulerX, AnimationCurve.Between(-30f, -30f, 2f), "Hip/Knee"));
+        }
+        else
+        {
+            player.Play(Stride(0.5f), 1f, loop: false);
+        }
+        game.Run(40);
+        Vector3 kneeHeld = knee.Position;
+
+        knee.LocalEulerAngles = new Vector3(10f, 0f, 0f);
+        hip.LocalPosition = new Vector3(0f, 5f, 0f);
+        Assert.NotEqual(kneeHeld, knee.Position);
+        game.Run();
+
+        Assert.Equal(holdsStill ? 330f : 0f, knee.LocalEulerAngles.X, 3);
+        Assert.Equal(holdsStill ? 5f : 1f, hip.LocalPosition.Y, 5);
+        if (!holdsStill)
+        {
+            Assert.Equal(kneeHeld, knee.Position);
+        }
+    }
 }
