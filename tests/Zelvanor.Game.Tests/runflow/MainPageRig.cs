@@ -12,15 +12,18 @@ namespace Zelvanor.Game.Tests.Runflow;
 internal sealed class MainPageRig
 {
     /// <param name="server">Answers the score server's scripts at <see cref="Online.OnlineGame.Server"/>; without it no server is reached.</param>
+    /// <param name="network">Instead of <paramref name="server"/>: a real HTTP service, with the score server at <paramref name="serverAddress"/>.</param>
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
-        Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9)
+        Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9,
+        IHttpService? network = null, string? serverAddress = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
         Http = new ScriptedHttpService(server);
-        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, BotUsesItems = botUsesItems, ScoreServerAddress = server is null ? null : Online.OnlineGame.Server }, new GamePlatform
+        string? scoreServer = network is not null ? serverAddress : server is null ? null : Online.OnlineGame.Server;
+        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, BotUsesItems = botUsesItems, ScoreServerAddress = scoreServer }, new GamePlatform
         {
-            Http = Http,
+            Http = network ?? Http,
             Pictures = pictures,
             Store = Store,
             Device = new FixedDeviceIdentity("page0001"),
