@@ -198,6 +198,69 @@ public class ItemButtonTests
     }
 
     [Fact]
+    public void Through_a_tunnel_of_the_track_the_head_start_stays_locked_and_it_works_again_once_out()
+    {
+        var rig = new MainPageRig(autoPlay: true);
+        Modules record = rig.Modules;
+        record.totalKey = 50;
+        record.totalHeadStart = 3;
+        Zelvanor.Game.Track.TerrainController track = rig.Page.SceneObject.GetComponent<Zelvanor.Game.Track.TerrainController>()!;
+        int tunnels = 0, framesInside = 0, framesOut = 0;
+        bool triedInside = false;
+        for (int frame = 0; frame < 60 * 120 && tunnels < 2; frame++)
+        {
+            rig.Step();
+            if (record.statusGame != StatusGame.play || Button(rig, ButtonItemBuy.HeadStart) is not { } headStart)
+            {
+                framesInside = framesOut = 0;
+                continue;
+            }
+            if (UnderATunnelRoof(track, rig.Hero!.Transform.Position.Z))
+            {
+                framesInside++;
+                framesOut = 0;
+                // From the mouth to the far end the lock shows, and key 1 spends nothing.
+                Assert.True(Locked(headStart), $"frame {frame}: {framesInside} frames into a tunnel in lane x = {rig.Hero!.Transform.Position.X}, the head start is not locked");
+                if (framesInside == 60)
+                {
+                    PressKey(rig, InputActions.ItemFirst);
+                    Assert.Equal(3, record.totalHeadStart);
+                    triedInside = true;
+                }
+                continue;
+            }
+            if (framesInside > 60 && ++framesOut == 5)
+            {
+                // Out under the open sky, the tunnel's end has lifted the lock.
+                Assert.False(Locked(headStart), $"frame {frame}: out of a tunnel, the head start is still locked");
+                tunnels++;
+                framesInside = 0;
+            }
+        }
+
+        Assert.True(tunnels == 2 && triedInside, $"the run went through {tunnels} tunnels");
+        PressKey(rig, InputActions.ItemFirst);
+        Assert.Equal(2, record.totalHeadStart);
+    }
+
+    private static bool UnderATunnelRoof(Zelvanor.Game.Track.TerrainController track, float z)
+    {
+        foreach (SceneObject segment in track.listShowTerrain)
+        {
+            if (segment.Find("TunnelRoof") is { ActiveInHierarchy: true } roof)
+            {
+                // Clear of the markers at either end, which a runner meets a step before it is under the roof.
+                float half = roof.Transform.LocalScale.Z / 2f - 2f;
+                if (MathF.Abs(z - roof.Transform.Position.Z) < half)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    [Fact]
     public void While_the_run_is_paused_neither_a_tap_nor_a_key_spends_an_item()
     {
         MainPageRig rig = RunWithStock(1, 1);

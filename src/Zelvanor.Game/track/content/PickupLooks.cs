@@ -19,7 +19,9 @@ internal static class PickupLooks
     {
         TypeItems.coin => new Vector3(1.6f, 1.6f, 1.6f),
         TypeItems.trampoline => new Vector3(3.2f, 1.2f, 3.2f),
-        TypeItems.roadBonus or TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner => new Vector3(3.6f, 4f, 1f),
+        // A tunnel's ends are met in whichever lane the runner enters or leaves by.
+        TypeItems.startTunner or TypeItems.endTunner => new Vector3(2f * SegmentBuilder.BoundInner, 4f, 1f),
+        TypeItems.roadBonus or TypeItems.nextGate => new Vector3(3.6f, 4f, 1f),
         _ => new Vector3(2f, 2f, 2f),
     };
 
