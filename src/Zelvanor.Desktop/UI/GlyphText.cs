@@ -68,7 +68,8 @@ internal static unsafe class GlyphText
     }
 
     /// <summary>A textured quad with a colour at each corner, in window pixels.</summary>
-    public static void Quad(Texture2D texture, Rectangle source, Rectangle target, in VertexColours colours)
+    /// <param name="turn">Radians the quad is turned about its middle, anticlockwise on the screen.</param>
+    public static void Quad(Texture2D texture, Rectangle source, Rectangle target, in VertexColours colours, float turn = 0f)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
@@ -77,10 +78,24 @@ internal static unsafe class GlyphText
         float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
         float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
         float x0 = target.X, y0 = target.Y, x1 = target.X + target.Width, y1 = target.Y + target.Height;
-        Vertex(colours.At(x0, y0), u0, v0, x0, y0);
-        Vertex(colours.At(x0, y1), u0, v1, x0, y1);
-        Vertex(colours.At(x1, y1), u1, v1, x1, y1);
-        Vertex(colours.At(x1, y0), u1, v0, x1, y0);
+        if (turn == 0f)
+        {
+            Vertex(colours.At(x0, y0), u0, v0, x0, y0);
+            Vertex(colours.At(x0, y1), u0, v1, x0, y1);
+            Vertex(colours.At(x1, y1), u1, v1, x1, y1);
+            Vertex(colours.At(x1, y0), u1, v0, x1, y0);
+        }
+        else
+        {
+            // The window's y runs down, so an anticlockwise turn on the screen is a clockwise one in its numbers.
+            (float sin, float cos) = MathF.SinCos(turn);
+            float cx = (x0 + x1) / 2f, cy = (y0 + y1) / 2f;
+            float hx = (x1 - x0) / 2f, hy = (y1 - y0) / 2f;
+            Vertex(colours.At(x0, y0), u0, v0, cx - hx * cos - hy * sin, cy + hx * sin - hy * cos);
+            Vertex(colours.At(x0, y1), u0, v1, cx - hx * cos + hy * sin, cy + hx * sin + hy * cos);
+            Vertex(colours.At(x1, y1), u1, v1, cx + hx * cos + hy * sin, cy - hx * sin + hy * cos);
+            Vertex(colours.At(x1, y0), u1, v0, cx + hx * cos - hy * sin, cy - hx * sin - hy * cos);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

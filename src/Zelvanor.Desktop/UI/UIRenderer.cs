@@ -156,7 +156,7 @@ internal sealed class UIRenderer : IDisposable
         }
         if (hasTexture)
         {
-            GlyphText.Quad(texture, source, target, colours);
+            GlyphText.Quad(texture, source, target, colours, TurnAboutZ(image.SceneObject.Transform.LocalRotation));
         }
         else if (gradient != null)
         {
@@ -168,6 +168,11 @@ internal sealed class UIRenderer : IDisposable
             Raylib.DrawRectangleRec(target, ToColor(colour));
         }
     }
+
+    // A picture turned about z on its object (a spinner) is drawn turned about its middle; a UI element is never
+    // turned about another axis. Radians, anticlockwise on the screen.
+    private static float TurnAboutZ(System.Numerics.Quaternion rotation) =>
+        rotation.Z == 0f ? 0f : 2f * MathF.Atan2(rotation.Z, rotation.W);
 
     // A pie swept from the origin side around the centre, as a fan of triangles.
     private static void DrawRadial(UIImage image, Rectangle target, Texture2D? texture, in VertexColours colours, float fill)

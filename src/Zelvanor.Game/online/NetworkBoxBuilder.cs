@@ -18,6 +18,10 @@ public static class NetworkBoxBuilder
     private static readonly Vector2 ListSize = new(388f, 556f);
     private const float RowHeight = 64f;
     private const float AvatarSide = 52f;
+    private const float SpinnerSide = 44f;
+
+    /// <summary>The turning dots over the loading text, and the figure a row shows until the player's picture arrives.</summary>
+    public const string SpinnerName = "Spinner", AvatarStandInName = "AvatarNull";
 
     public static MessageNetwork Build(SceneObject parent)
     {
@@ -30,6 +34,11 @@ public static class NetworkBoxBuilder
         BoxStyle.At(loading.Rect, 0.5f, 0.5f, Vector2.Zero);
         loading.raycastTarget = false;
         network.loadingTextB = loading;
+        UIImage spinner = UIBuild.Image(loading.SceneObject, SpinnerName, UIColor.White, new Vector2(SpinnerSide, SpinnerSide));
+        spinner.sprite = Spinner();
+        spinner.raycastTarget = false;
+        BoxStyle.At(spinner.Rect, 0.5f, 1f, new Vector2(0f, SpinnerSide / 2f + 12f));
+        spinner.SceneObject.AddComponent<Runner.Rotation>();
 
         UIRect content = UIBuild.Element(panel.SceneObject, "ContentFullB", ListSize);
         BoxStyle.At(content, 0.5f, 1f, new Vector2(0f, -48f - ListSize.Y / 2f));
@@ -53,11 +62,16 @@ public static class NetworkBoxBuilder
 
         UIText index = RowText(row, MessageNetwork.IndexName, 22f, BoxStyle.BannerShadow, UITextAlignment.MiddleCenter);
         index.Rect.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 0f));
-        UIImage avatar = UIBuild.Image(row.SceneObject, MessageNetwork.AvatarName, UIColor.White, new Vector2(AvatarSide, AvatarSide));
-        avatar.sprite = DefaultAvatar.Picture();
+        // The player's picture, none until it arrives, under the painted figure that stands in for it until then.
+        UIImage avatar = UIBuild.Image(row.SceneObject, MessageNetwork.AvatarName, UIColor.Clear, new Vector2(AvatarSide, AvatarSide));
         avatar.cornerRadius = 10f;
         avatar.raycastTarget = false;
         avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(AvatarSide, AvatarSide));
+        UIImage standIn = UIBuild.Image(avatar.SceneObject, AvatarStandInName, UIColor.White, new Vector2(AvatarSide, AvatarSide));
+        standIn.sprite = DefaultAvatar.Picture();
+        standIn.raycastTarget = false;
+        standIn.Rect.Stretch();
+        standIn.SceneObject.AddComponent<Runner.AutoDisableMe>().imageCheck = avatar;
         UIText name = RowText(row, MessageNetwork.NameName, 22f, BoxStyle.Ink, UITextAlignment.MiddleLeft);
         name.Rect.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(118f, 0f), new Vector2(-230f, 0f));
         UIText score = RowText(row, MessageNetwork.ScoreName, 22f, BoxStyle.GreenShadow, UITextAlignment.MiddleRight);
@@ -65,6 +79,19 @@ public static class NetworkBoxBuilder
 
         scroll.SceneObject.SetActive(false);
         return scroll.SceneObject;
+    }
+
+    // Eight dots round a ring, fading from the leading one.
+    private static UISprite Spinner()
+    {
+        var dots = new PictureShape[8];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float angle = i * MathF.Tau / dots.Length;
+            byte alpha = (byte)(255 - i * 28);
+            dots[i] = PictureShape.Disc(new UIColor(60, 130, 220, alpha), 0.5f + 0.36f * MathF.Cos(angle), 0.5f - 0.36f * MathF.Sin(angle), 0.1f);
+        }
+        return ShapePainter.Sprite("loading-spinner", 64, UIColor.Clear, dots);
     }
 
     private static UIText RowText(UIImage row, string name, float size, UIColor color, UITextAlignment alignment)

@@ -34,6 +34,7 @@ public static class AddPointBuilder
         text.wordWrap = false;
         text.raycastTarget = false;
         pill.SceneObject.AddComponent<EffectAddPoint>();
+        pill.SceneObject.AddComponent<Runner.DisableMe>();
         Animator animator = pill.SceneObject.AddComponent<Animator>();
         animator.controller = RiseController();
         pill.SceneObject.SetActive(false);
@@ -58,17 +59,19 @@ public static class AddPointBuilder
         return anchor.SceneObject;
     }
 
-    // It grows in quickly, climbs for the whole of its short show and fades over the second half.
+    // It grows in quickly, climbs for the whole of its short show and fades over the second half; its end hides it.
+    // Played at the speed that makes it last as long as the pop-up is asked to show.
     private static AnimatorController RiseController()
     {
         float seconds = Modules.AddPointSeconds;
         AnimationClip rise = new AnimationClip(EffectAddPoint.RiseState, seconds)
             .AddTrack(AnimatedProperty.UIAnchoredPositionY, AnimationCurve.Between(0f, Rise, seconds, KeyInterpolation.Smooth))
             .AddTrack(AnimatedProperty.UIScale, new AnimationCurve(new Keyframe(0f, 0.6f, KeyInterpolation.Smooth), new Keyframe(seconds * 0.3f, 1.15f, KeyInterpolation.Smooth), new Keyframe(seconds, 1f)))
-            .AddTrack(AnimatedProperty.UIAlpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.5f, 1f), new Keyframe(seconds, 0.2f)));
+            .AddTrack(AnimatedProperty.UIAlpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(seconds * 0.5f, 1f), new Keyframe(seconds, 0.2f)))
+            .AddEvent(seconds, Runner.DisableMe.EventName);
         var controller = new AnimatorController("AddPoint")
             .AddState("Idle")
-            .AddState(EffectAddPoint.RiseState, rise, "Idle");
+            .AddState(EffectAddPoint.RiseState, rise);
         controller.Validate();
         return controller;
     }

@@ -5,8 +5,9 @@ using Zelvanor.Engine.UI;
 namespace Zelvanor.Game.Runflow;
 
 /// <summary>
-/// A "+n" pop-up: its label "TextXPoint" shows the gain, it rises and fades for as long as it shows, then it is
-/// parked (hidden) under its anchor until the next gain there. A loss shows as "-n" in the loss colour.
+/// A "+n" pop-up: its label "TextXPoint" shows the gain while it rises and fades; the end of its rise hides it
+/// (a <see cref="Runner.DisableMe"/> on the pop-up), and it stays parked under its anchor until the next gain
+/// there. A loss shows as "-n" in the loss colour.
 /// </summary>
 public sealed class EffectAddPoint : GameBehaviour
 {
@@ -18,15 +19,13 @@ public sealed class EffectAddPoint : GameBehaviour
 
     private UIText? label;
     private Animator? animator;
-    private Action? park;
 
-    /// <summary>Shows <paramref name="pointAdd"/> with its sign for <paramref name="seconds"/>, from the start of its rise.</summary>
+    /// <summary>Shows <paramref name="pointAdd"/> with its sign, from the start of a rise that lasts <paramref name="seconds"/>.</summary>
     public void Show(int pointAdd, float seconds)
     {
         // Found at the first show: an anchor may still be hidden then, and a hidden copy has not woken.
         label ??= SceneObject.Find(TextName)?.GetComponent<UIText>();
         animator ??= SceneObject.GetComponent<Animator>();
-        park ??= Park;
         SceneObject.SetActive(true);
         if (label != null)
         {
@@ -37,13 +36,13 @@ public sealed class EffectAddPoint : GameBehaviour
             label.color = pointAdd < 0 ? lossColor : gainColor;
             label.font = modules.allLanguages.FontA(modules.indexLanguage);
         }
-        animator?.Play(RiseState);
-        CancelInvoke(nameof(Park));
-        Invoke(nameof(Park), park, seconds);
+        if (animator?.controller?.FindState(RiseState)?.Clip is { } rise)
+        {
+            animator.speed = seconds > 0f ? rise.Length / seconds : 1f;
+            animator.Play(RiseState);
+        }
     }
 
     /// <summary>True while the pop-up shows.</summary>
     public bool Showing => SceneObject.ActiveSelf;
-
-    private void Park() => SceneObject.SetActive(false);
 }

@@ -60,7 +60,7 @@ public static class MainScene
 
         PageMainGame page = camera.AddComponent<PageMainGame>();
         page.animator = cameraClips;
-        RunEffectsBuilder.AddTo(camera, page);
+        RunEffectsBuilder.AddTo(camera, page, root.GetComponent<UICanvas>());
         if (settings.AutoPlay)
         {
             camera.AddComponent<AutoPlayer>();
@@ -170,10 +170,11 @@ public static class MainScene
         menu.Stretch();
         page.containUIMenu = menu.SceneObject;
 
-        UIText shadow = UIBuild.Text(menu.SceneObject, "TitleShadow", "", 66f, new UIColor(0, 0, 0, 140), new Vector2(460f, 90f));
-        shadow.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(3f, -154f), new Vector2(460f, 90f));
-        UIText title = UIBuild.Text(menu.SceneObject, "TextTitle", "", 66f, Gold, new Vector2(460f, 90f));
-        title.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(460f, 90f));
+        SceneObject heading = TitleHolder(menu.SceneObject);
+        UIText shadow = UIBuild.Text(heading, "TitleShadow", "", 66f, new UIColor(0, 0, 0, 140), new Vector2(460f, 90f));
+        BoxStyle.At(shadow.Rect, 0.5f, 0.5f, new Vector2(3f, -4f));
+        UIText title = UIBuild.Text(heading, "TextTitle", "", 66f, Gold, new Vector2(460f, 90f));
+        BoxStyle.At(title.Rect, 0.5f, 0.5f, Vector2.Zero);
         foreach (UIText t in (ReadOnlySpan<UIText>)[shadow, title])
         {
             t.wordWrap = false;
@@ -243,6 +244,29 @@ public static class MainScene
             BoxStyle.At(line.Rect, 0.5f, 0.5f, new Vector2(0f, bar * 10f));
         }
     }
+
+    // The title and its shadow, which now and then stretch and settle back.
+    private static SceneObject TitleHolder(SceneObject menu)
+    {
+        UIRect holder = UIBuild.Element(menu, "Title", new Vector2(460f, 90f));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(460f, 90f));
+        const float length = 0.6f;
+        AnimationClip stretch = new AnimationClip("TitleStretch", length)
+            .AddTrack(AnimatedProperty.UIScaleX, new AnimationCurve(new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(0.18f, 1.08f, KeyInterpolation.Smooth), new Keyframe(0.4f, 0.97f, KeyInterpolation.Smooth), new Keyframe(length, 1f)))
+            .AddTrack(AnimatedProperty.UIScaleY, new AnimationCurve(new Keyframe(0f, 1f, KeyInterpolation.Smooth), new Keyframe(0.18f, 0.9f, KeyInterpolation.Smooth), new Keyframe(0.4f, 1.04f, KeyInterpolation.Smooth), new Keyframe(length, 1f)));
+        Animator animator = holder.SceneObject.AddComponent<Animator>();
+        animator.controller = new AnimatorController("Title")
+            .AddState("Idle")
+            .AddState("Stretch", stretch, "Idle")
+            .AddTransition("Idle", TitleTrigger, "Stretch");
+        animator.controller.Validate();
+        CallAniRandom now = holder.SceneObject.AddComponent<CallAniRandom>();
+        now.myAnimator = animator;
+        now.nameTrigger = TitleTrigger;
+        return holder.SceneObject;
+    }
+
+    public const string TitleTrigger = "TriPlay";
 
     // A counter pill at the top right: its icon and a number.
     private static UIText Counter(SceneObject parent, string name, Vector2 offset, UISprite icon)
@@ -346,6 +370,8 @@ public static class MainScene
         effect.raycastTarget = false;
         effect.Rect.Stretch();
         effect.SceneObject.AddComponent<AvatarEffect>();
+        // Passing a rival is announced with the bonus-text sound.
+        effect.SceneObject.AddComponent<PlayAudioOnEnable>();
         UIImage avatar = UIBuild.Image(effect.SceneObject, RivalMarker.AvatarImage, UIColor.White, new Vector2(44f, 44f));
         avatar.raycastTarget = false;
         avatar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(44f, 44f));

@@ -59,6 +59,8 @@ public sealed class RivalMarkerTests
     {
         MainPageRig rig = Game("Ann;Null;900\nBo;Null;600\nCy;Null;550\n", best: 500f);
         Assert.Equal(("CY", 550f), (Name(rig), rig.Modules.totalScoreNow));
+        var sounds = new Track.SoundLog();
+        rig.Game.Loop.SoundOutput = sounds;
 
         ScoreTo(rig, 560, frames: 20);
         Assert.Equal(("BO", 600f, "40"), (Name(rig), rig.Modules.totalScoreNow, rig.Modules.textHighScore!.text));
@@ -69,9 +71,10 @@ public sealed class RivalMarkerTests
         ScoreTo(rig, 950);
         Assert.False(rig.Modules.panelHighScoreNow!.ActiveSelf);
         Assert.Empty(rig.Modules.fbHighScore);
-        // An effect lasts a second: gone a little after.
+        // An effect lasts a second: gone a little after. Each one sounded as it showed.
         rig.Step(70);
         Assert.Empty(Effects(rig));
+        Assert.Equal(3, sounds.played.Count(clip => clip == rig.Modules.audioBonusText));
     }
 
     [Fact]

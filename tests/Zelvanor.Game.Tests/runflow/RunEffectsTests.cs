@@ -22,7 +22,8 @@ public class RunEffectsTests
         var rig = new MainPageRig();
         Modules record = rig.Modules;
         ParticleEmitter streaks = record.parSpeedFly!;
-        Assert.Equal(CameraView.MainCameraName, streaks.SceneObject.Parent!.Name);
+        // The camera carries the lines, on the holder that turns them to the screen's shape.
+        Assert.Equal(CameraView.MainCameraName, streaks.SceneObject.Parent!.Parent!.Name);
         Assert.False(record.parReborn!.IsPlaying || record.parSkisCollider!.IsPlaying || streaks.IsPlaying);
 
         record.bonusFirst = 1;
