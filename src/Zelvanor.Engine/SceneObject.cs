@@ -16,6 +16,7 @@ public sealed class SceneObject
     private bool activeInHierarchy = true;
     private bool live;
     private int layer;
+    private int treeChanges;
 
     public SceneObject(string name)
     {
@@ -69,6 +70,13 @@ public sealed class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>
+    /// On a top-level object: a count that moves whenever an object below it (or itself) is activated or
+    /// deactivated, gains or loses a child, or gains or loses a component. Walks that keep what they found in a
+    /// tree rebuild it only when this count moved.
+    /// </summary>
+    internal int TreeChanges => treeChanges;
+
     /// <summary>The children as the list they are kept in, for walks that run often.</summary>
     internal List<SceneObject> ChildList => children;
 
@@ -81,6 +89,7 @@ public sealed class SceneObject
             return;
         }
         activeSelf = value;
+        NoteTreeChange();
         RefreshHierarchyState();
     }
 
@@ -123,6 +132,7 @@ public sealed class SceneObject
 
         if (parent != null)
         {
+            parent.NoteTreeChange();
             parent.children.Remove(this);
         }
         else
@@ -130,6 +140,7 @@ public sealed class SceneObject
             Scene?.RemoveRoot(this);
         }
         parent = newParent;
+        NoteTreeChange();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -281,14 +292,20 @@ public sealed class SceneObject
     {
         component.AttachTo(this);
         components.Add(component);
+        NoteTreeChange();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        NoteTreeChange();
+    }
 
     internal void AddChildDuringCopy(SceneObject child)
     {
         child.parent = this;
         children.Add(child);
+        NoteTreeChange();
     }
 
     /// <summary>Copies a template's own state; the copy must already hang under its parent's copy.</summary>
@@ -313,6 +330,7 @@ public sealed class SceneObject
     {
         if (parent != null)
         {
+            parent.NoteTreeChange();
             parent.children.Remove(this);
         }
         else
@@ -372,6 +390,16 @@ public sealed class SceneObject
         {
             children[i].CollectComponents(into, liveOnly);
         }
+    }
+
+    private void NoteTreeChange()
+    {
+        SceneObject top = this;
+        while (top.parent != null)
+        {
+            top = top.parent;
+        }
+        top.treeChanges++;
     }
 
     private void ThrowIfDestroyed()

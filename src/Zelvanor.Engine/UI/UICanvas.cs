@@ -13,6 +13,7 @@ public sealed class UICanvas : Component
     public int sortOrder;
 
     private UIRect? rect;
+    private UIRaycastTargets raycastTargets = new();
 
     public UIRect Rect => rect ??= SceneObject.GetComponent<UIRect>() ?? AddStretchedRect();
 
@@ -61,7 +62,14 @@ public sealed class UICanvas : Component
         Arrange(SceneObject);
     }
 
-    protected override void ResetAfterCopy() => rect = null;
+    /// <summary>The topmost graphic of this canvas under <paramref name="point"/> that catches rays, or null.</summary>
+    internal UIGraphic? Raycast(System.Numerics.Vector2 point) => raycastTargets.Raycast(SceneObject, point);
+
+    protected override void ResetAfterCopy()
+    {
+        rect = null;
+        raycastTargets = new UIRaycastTargets();
+    }
 
     private static void Arrange(SceneObject node)
     {

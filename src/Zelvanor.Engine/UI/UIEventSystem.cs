@@ -118,9 +118,7 @@ public sealed class UIEventSystem
         ArgumentNullException.ThrowIfNull(inDrawOrder);
         for (int i = inDrawOrder.Count - 1; i >= 0; i--)
         {
-            UIGraphic? hit = null;
-            RaycastSubtree(inDrawOrder[i].SceneObject, point, ref hit);
-            if (hit != null)
+            if (inDrawOrder[i].Raycast(point) is { } hit)
             {
                 return hit;
             }
@@ -145,38 +143,6 @@ public sealed class UIEventSystem
         Unfocus();
         FocusedField = field;
         field.BeginEdit();
-    }
-
-    private static void RaycastSubtree(SceneObject node, Vector2 point, ref UIGraphic? hit)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (node.GetComponent<UIMask>() is { Enabled: true } mask && !mask.Rect.WorldBounds.Contains(point))
-        {
-            return;
-        }
-        IReadOnlyList<Component> components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is UIGraphic { raycastTarget: true, IsActiveAndEnabled: true } graphic
-                && graphic.Rect.WorldBounds.Contains(point))
-            {
-                hit = graphic;
-                break;
-            }
-        }
-        IReadOnlyList<SceneObject> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            // Later siblings draw on top, so the last hit found wins. Under an active node a child is active
-            // in the hierarchy when it is active itself; most pages and boxes are not.
-            if (children[i].ActiveSelf)
-            {
-                RaycastSubtree(children[i], point, ref hit);
-            }
-        }
     }
 
     private void UpdateHover(SceneObject? over)

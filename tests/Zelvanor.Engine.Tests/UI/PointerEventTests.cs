@@ -35,6 +35,36 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void What_the_tree_gains_loses_or_moves_under_a_still_pointer_is_what_the_next_hit_finds()
+    {
+        var ui = new UIFixture();
+        UIImage back = UIBuild.Image(ui.Root, "Back", UIColor.Black, new Vector2(400, 400));
+        UIRect holder = UIBuild.Element(ui.Root, "Holder", new Vector2(300, 300));
+        var canvases = new List<UICanvas>();
+        UICanvas.Collect(ui.Game.Scene, canvases);
+        UIGraphic? Hit() => UIEventSystem.Raycast(canvases, Centre);
+        Assert.Same(back, Hit());
+
+        UIImage card = holder.SceneObject.AddComponent<UIImage>();
+        Assert.Same(card, Hit());
+        UIImage badge = UIBuild.Image(ui.Root, "Badge", UIColor.Red, new Vector2(50, 50));
+        Assert.Same(badge, Hit());
+        // Under the back it draws before the holder's card.
+        badge.SceneObject.SetParent(back.SceneObject, keepWorldPosition: false);
+        Assert.Same(card, Hit());
+        ui.Game.Scene.Destroy(card);
+        Assert.Same(badge, Hit());
+        ui.Game.Scene.Destroy(back.SceneObject);
+        Assert.Null(Hit());
+
+        // A button that opens under a pointer that stays put is highlighted in the next frame, as one moved onto.
+        ui.Frame(Centre);
+        UIButton button = UIBuild.Button(ui.Root, "ButtonOk", UIColor.White, new Vector2(100, 50), "OK");
+        ui.Frame(Centre);
+        Assert.Equal(button.highlightedColor, button.targetGraphic!.StateTint);
+    }
+
+    [Fact]
     public void A_pointer_target_hears_down_then_held_every_frame_then_up_with_positions()
     {
         var ui = new UIFixture();
