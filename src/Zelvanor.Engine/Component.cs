@@ -43,6 +43,9 @@ public abstract class Component
     public SceneObject SceneObject =>
         sceneObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
 
+    /// <summary>The object this component is on, or null before it is attached.</summary>
+    internal SceneObject? Owner => sceneObject;
+
     public Transform Transform => SceneObject.Transform;
 
     public string Name => SceneObject.Name;

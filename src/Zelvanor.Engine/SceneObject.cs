@@ -72,7 +72,8 @@ public sealed class SceneObject
 
     /// <summary>
     /// On a top-level object: a count that moves whenever an object below it (or itself) is activated or
-    /// deactivated, gains or loses a child, or gains or loses a component. Walks that keep what they found in a
+    /// deactivated, gains or loses a child, gains or loses a component, or a graphic on it starts or stops
+    /// catching the pointer. Walks that keep what they found in a
     /// tree rebuild it only when this count moved.
     /// </summary>
     internal int TreeChanges => treeChanges;
@@ -392,7 +393,7 @@ public sealed class SceneObject
         }
     }
 
-    private void NoteTreeChange()
+    internal void NoteTreeChange()
     {
         SceneObject top = this;
         while (top.parent != null)

@@ -9,9 +9,22 @@ public abstract class UIGraphic : Component
 {
     public UIColor color = UIColor.White;
 
-    public bool raycastTarget = true;
-
+    private bool catchesPointer = true;
     private UIRect? rect;
+
+    /// <summary>Whether this graphic catches the pointer; a change is counted as a change of the tree, so hit tests see it.</summary>
+    public bool raycastTarget
+    {
+        get => catchesPointer;
+        set
+        {
+            if (catchesPointer != value)
+            {
+                catchesPointer = value;
+                Owner?.NoteTreeChange();
+            }
+        }
+    }
 
     /// <summary>Set by a button on its target graphic (pressed, hovered, disabled); multiplies <see cref="color"/> when drawn.</summary>
     public UIColor StateTint { get; internal set; } = UIColor.White;

@@ -3,15 +3,15 @@ using System.Numerics;
 namespace Zelvanor.Engine.UI;
 
 /// <summary>
-/// The objects of one canvas that hold a graphic, in drawing order, as a flat list: a hit test runs down it from
-/// the top instead of walking the whole tree. The list holds every active object with a graphic, and is rebuilt
-/// only when the canvas's tree changed (an object below it activated or deactivated, moved, added or lost a
-/// component); what may change without that (a graphic's <see cref="UIGraphic.raycastTarget"/> or enabled flag,
-/// a mask's, every rectangle) is read at each test.
+/// The graphics of one canvas that catch the pointer, in drawing order, as a flat list: a hit test runs down it
+/// from the top instead of walking the whole tree. The list holds every such graphic on an active object, and is
+/// rebuilt only when the canvas's tree changed (an object below it activated or deactivated, moved, gained or
+/// lost a component, or a graphic's <see cref="UIGraphic.raycastTarget"/> changed); what may change without
+/// that (enabled flags, masks, every rectangle) is read at each test.
 /// </summary>
 internal sealed class UIRaycastTargets
 {
-    private readonly List<SceneObject> holders = [];
+    private readonly List<UIGraphic> targets = [];
     private SceneObject? builtUnder;
     private int builtAt;
 
@@ -30,31 +30,39 @@ internal sealed class UIRaycastTargets
         }
         if (builtUnder != top || builtAt != top.TreeChanges)
         {
-            holders.Clear();
+            targets.Clear();
             Collect(root);
             builtUnder = top;
             builtAt = top.TreeChanges;
         }
-        // Later objects draw on top; on one object the first graphic that catches the point takes it.
-        for (int i = holders.Count - 1; i >= 0; i--)
+        // Later objects draw on top.
+        for (int i = targets.Count - 1; i >= 0; i--)
         {
-            SceneObject holder = holders[i];
-            IReadOnlyList<Component> components = holder.Components;
-            for (int c = 0; c < components.Count; c++)
+            if (!Catches(targets[i], point))
             {
-                if (components[c] is UIGraphic { raycastTarget: true, IsActiveAndEnabled: true } graphic
-                    && graphic.Rect.WorldBounds.Contains(point))
+                continue;
+            }
+            // On one object the first of its graphics that catches the point takes it.
+            int first = i;
+            SceneObject holder = targets[i].SceneObject;
+            for (int j = i - 1; j >= 0 && targets[j].SceneObject == holder; j--)
+            {
+                if (Catches(targets[j], point))
                 {
-                    if (!MaskedOut(holder, root, point))
-                    {
-                        return graphic;
-                    }
-                    break;
+                    first = j;
                 }
             }
+            if (!MaskedOut(holder, root, point))
+            {
+                return targets[first];
+            }
+            i = first;
         }
         return null;
     }
+
+    private static bool Catches(UIGraphic graphic, Vector2 point) =>
+        graphic.IsActiveAndEnabled && graphic.Rect.WorldBounds.Contains(point);
 
     // An enabled mask on the object or any object above it, up to the canvas, that leaves the point outside.
     private static bool MaskedOut(SceneObject holder, SceneObject root, Vector2 point)
@@ -78,10 +86,9 @@ internal sealed class UIRaycastTargets
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is UIGraphic)
+            if (components[i] is UIGraphic { raycastTarget: true } graphic)
             {
-                holders.Add(node);
-                break;
+                targets.Add(graphic);
             }
         }
         List<SceneObject> children = node.ChildList;

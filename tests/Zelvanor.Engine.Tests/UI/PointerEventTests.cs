@@ -52,6 +52,10 @@ public sealed class PointerEventTests
         // Under the back it draws before the holder's card.
         badge.SceneObject.SetParent(back.SceneObject, keepWorldPosition: false);
         Assert.Same(card, Hit());
+        card.raycastTarget = false;
+        Assert.Same(badge, Hit());
+        card.raycastTarget = true;
+        Assert.Same(card, Hit());
         ui.Game.Scene.Destroy(card);
         Assert.Same(badge, Hit());
         ui.Game.Scene.Destroy(back.SceneObject);
