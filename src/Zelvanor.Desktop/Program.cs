@@ -69,10 +69,29 @@ public static class Program
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        ZelvanorGame game;
-        using (startup.Measure("the game and its loading scene"))
+        ZelvanorGame MakeGame()
         {
-            game = new ZelvanorGame(settings, platform, seed);
+            using (startup.Measure("the game and its loading scene"))
+            {
+                return new ZelvanorGame(settings, platform, seed);
+            }
+        }
+        ZelvanorGame game;
+        if (options.Headless)
+        {
+            game = MakeGame();
+        }
+        else
+        {
+            // The game and its first scene are made on a worker while the window opens: neither needs the other
+            // until the first frame.
+            Task<ZelvanorGame> making = Task.Run(MakeGame);
+            bool opened = WindowHost.Open(log, startup);
+            game = making.GetAwaiter().GetResult();
+            if (!opened)
+            {
+                return 1;
+            }
         }
         // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
         // In the window it starts on another thread once the loading screen shows (a few hundred milliseconds),

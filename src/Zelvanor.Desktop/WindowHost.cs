@@ -25,7 +25,8 @@ internal static class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Run(ZelvanorGame game, LaunchOptions options, ILogger log, StartupTimeline startup)
+    /// <summary>Opens the game's window on this thread, which then runs it (<see cref="Run"/>); false when there is none to be had.</summary>
+    public static bool Open(ILogger log, StartupTimeline startup)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it halves the frame rate of a full track (113 against 58 fps).
@@ -37,22 +38,25 @@ internal static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             log.LogError("could not open a window (is there a display? try xvfb-run -a, or --headless)");
-            return 1;
+            return false;
         }
         // Esc is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         startup.Mark("window shown");
+        return true;
+    }
+
+    /// <summary>Runs <paramref name="game"/> in the window <see cref="Open"/> opened, until it quits or the window closes.</summary>
+    public static int Run(ZelvanorGame game, LaunchOptions options, ILogger log, StartupTimeline startup)
+    {
         var display = new WindowDisplay(game.Platform.Display, options.TargetFps);
         display.Apply();
-        // The sound device opens with the window; without one the game plays on in silence.
-        RaylibSoundOutput? audio;
-        using (startup.Measure("opening the sound device"))
-        {
-            GameSounds sounds = GameSounds.Shared;
-            audio = RaylibSoundOutput.Open(sounds.All, sounds.Looped, log);
-        }
-        game.Loop.SoundOutput = audio;
+        // The sound device opens on a worker once the first frame is on the screen (the loading screen plays
+        // nothing), and the game hears it from the frame after; without one the game plays on in silence.
+        RaylibSoundOutput? audio = null;
+        Task<RaylibSoundOutput?>? openingAudio = null;
+        startup.AfterFirstFrame(() => openingAudio = Task.Run(() => OpenSoundDevice(log, startup)));
 
         // Only changes of focus count: a window that starts without focus (no window manager) is not paused.
         bool focused = Raylib.IsWindowFocused();
@@ -71,6 +75,7 @@ internal static class WindowHost
             fonts.LoadLanguage(game.Modules.indexLanguage);
         }
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
+        game.Loop.Scenes.AfterPrepare = UIRenderer.PaintAhead;
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options));
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
@@ -89,6 +94,12 @@ internal static class WindowHost
             {
                 focused = nowFocused;
                 game.Pause(!focused);
+            }
+            if (openingAudio is { IsCompleted: true })
+            {
+                audio = openingAudio.GetAwaiter().GetResult();
+                openingAudio = null;
+                game.Loop.SoundOutput = audio;
             }
             if (!closing)
             {
@@ -137,6 +148,8 @@ internal static class WindowHost
         frameTimes.Report(log, world);
         game.Quit();
         game.Loop.SoundOutput = null;
+        // A game closed before its device was open still closes the device.
+        audio ??= openingAudio?.GetAwaiter().GetResult();
         audio?.Dispose();
         // Meshes, textures and fonts go while their window's context still exists.
         world.Dispose();
@@ -150,6 +163,15 @@ internal static class WindowHost
             return game.ExitCode;
         }
         return options.ScreenshotPath is null || screenshotWritten ? 0 : 1;
+    }
+
+    private static RaylibSoundOutput? OpenSoundDevice(ILogger log, StartupTimeline startup)
+    {
+        using (startup.Measure("opening the sound device"))
+        {
+            GameSounds sounds = GameSounds.Shared;
+            return RaylibSoundOutput.Open(sounds.All, sounds.Looped, log);
+        }
     }
 
     // The track demo measures every frame of the track; the bot's figures are those of its runs in play.
