@@ -22,6 +22,13 @@ public sealed class SceneCatalog
     public bool Contains(string name) => builders.ContainsKey(name);
 
     /// <summary>
+    /// What the host does with a scene made ahead (<see cref="Prepare"/>), on the worker that made it, before the
+    /// switch takes it: work its first frame would otherwise do, such as painting its pictures. It must not reach
+    /// the running game.
+    /// </summary>
+    public Action<Scene>? AfterPrepare { get; set; }
+
+    /// <summary>
     /// Starts making <paramref name="name"/>'s scene on another thread, for the next <see cref="Build"/> of that
     /// name to take; asking again before then changes nothing.
     /// </summary>
@@ -35,7 +42,13 @@ public sealed class SceneCatalog
         }
         if (!prepared.ContainsKey(name))
         {
-            prepared[name] = Task.Run(build);
+            Action<Scene>? after = AfterPrepare;
+            prepared[name] = Task.Run(() =>
+            {
+                Scene scene = build();
+                after?.Invoke(scene);
+                return scene;
+            });
         }
     }
 

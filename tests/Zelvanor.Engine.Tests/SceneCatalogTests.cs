@@ -30,6 +30,31 @@ public class SceneCatalogTests
     }
 
     [Fact]
+    public void The_hosts_work_on_a_prepared_scene_runs_on_its_worker_before_the_build_takes_it_and_never_on_a_scene_made_on_the_spot()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("Main", () => new Scene("Main"));
+        var seen = new List<(Scene Scene, int Thread)>();
+        catalog.AfterPrepare = scene =>
+        {
+            lock (seen)
+            {
+                seen.Add((scene, Environment.CurrentManagedThreadId));
+            }
+        };
+
+        catalog.Prepare("Main");
+        Assert.True(SpinWait.SpinUntil(() => { lock (seen) { return seen.Count == 1; } }, TimeSpan.FromSeconds(10)));
+        Scene prepared = catalog.Build("Main");
+        Scene onTheSpot = catalog.Build("Main");
+
+        (Scene scene, int thread) = Assert.Single(seen);
+        Assert.Same(prepared, scene);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.NotSame(onTheSpot, scene);
+    }
+
+    [Fact]
     public void A_builder_that_fails_on_its_thread_fails_the_build_that_takes_it_and_a_new_builder_drops_the_old_scene()
     {
         var catalog = new SceneCatalog();

@@ -328,7 +328,7 @@ internal sealed class UIRenderer : IDisposable
         var key = (sprite.Name, sprite.Width, sprite.Height);
         if (!painted.TryGetValue(key, out Texture2D texture))
         {
-            byte[] pixels = sprite.Painter!();
+            byte[] pixels = sprite.TakePixels();
             fixed (byte* data = pixels)
             {
                 var picture = new Image { Data = data, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -338,6 +338,24 @@ internal sealed class UIRenderer : IDisposable
             painted[key] = texture;
         }
         sprite.Payload = texture;
+    }
+
+    /// <summary>
+    /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too), on the
+    /// calling thread: for a scene made ahead on a worker, whose first frame then only uploads them.
+    /// </summary>
+    public static void PaintAhead(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var images = new List<UIImage>();
+        foreach (SceneObject root in scene.RootObjects)
+        {
+            root.GetComponentsInChildren(images, includeInactive: true);
+        }
+        foreach (UIImage image in images)
+        {
+            image.sprite?.PaintAhead();
+        }
     }
 
     /// <summary>Unloads the painted pictures; call while the window is still open.</summary>

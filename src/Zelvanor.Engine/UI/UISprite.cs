@@ -24,10 +24,43 @@ public sealed class UISprite
 
     /// <summary>
     /// For a picture the program paints: makes its RGBA pixels, <see cref="Width"/> × <see cref="Height"/> in rows
-    /// top to bottom. The drawing backend paints it the first time it draws the sprite and keeps the result in
-    /// <see cref="Payload"/>; without a backend it is never called.
+    /// top to bottom. The drawing backend paints it the first time it draws the sprite (unless it was painted
+    /// ahead, <see cref="PaintAhead"/>) and keeps the result in <see cref="Payload"/>; without a backend it is
+    /// never called.
     /// </summary>
     public Func<byte[]>? Painter { get; init; }
+
+    private readonly Lock painting = new();
+    private byte[]? paintedAhead;
+
+    /// <summary>
+    /// Paints the picture now, on the calling thread (any thread), so that its first draw only has to upload it;
+    /// nothing for a sprite without a <see cref="Painter"/> or already painted.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (Painter is null)
+        {
+            return;
+        }
+        lock (painting)
+        {
+            paintedAhead ??= Painter();
+        }
+    }
+
+    /// <summary>The painted pixels, for the drawing backend: those painted ahead, otherwise painted now; the sprite keeps no copy.</summary>
+    /// <exception cref="InvalidOperationException">The sprite has no <see cref="Painter"/>.</exception>
+    public byte[] TakePixels()
+    {
+        Func<byte[]> painter = Painter ?? throw new InvalidOperationException($"sprite \"{Name}\" is not painted by the program");
+        lock (painting)
+        {
+            byte[] pixels = paintedAhead ?? painter();
+            paintedAhead = null;
+            return pixels;
+        }
+    }
 
     public override string ToString() => Name;
 }
