@@ -6,13 +6,14 @@ namespace Zelvanor.Game.Runflow;
 
 /// <summary>
 /// The power-ups one after another on a run the bot plays: the runner is given stock to spend (hoverboards, head
-/// starts, score boosters and keys for revives) and, at fixed times of play, the next power-up as a pickup in its
-/// lane would give it, once no flight is on. Each turn is logged with the frame it starts on, so a seeded demo
-/// with fixed frame times shows the same power-up on the same frame.
+/// starts, score boosters and keys for revives) and the next power-up as a pickup in its lane would give it, after
+/// a set time of play on the ground: time in a flight does not count, so a long flight is followed by the same
+/// stretch of running as a short one, never by the turns it outlasted all at once. Each turn is logged with the
+/// frame it starts on, so a seeded demo with fixed frame times shows the same power-up on the same frame.
 /// </summary>
 public sealed class PowerUpDemo : GameBehaviour
 {
-    /// <summary>Seconds of play before the first power-up, and between two.</summary>
+    /// <summary>Seconds of play outside flights before the first power-up, and between two.</summary>
     public const float FirstTurn = 3f;
     public const float TurnSeconds = 8f;
 
@@ -24,7 +25,7 @@ public sealed class PowerUpDemo : GameBehaviour
     ];
 
     private ILogger? log;
-    private float played;
+    private float onGround;
     private int turn;
 
     protected override void Start()
@@ -45,11 +46,16 @@ public sealed class PowerUpDemo : GameBehaviour
         {
             return;
         }
-        played += Time.DeltaTime;
-        if (played < FirstTurn + turn * TurnSeconds || record.useJumper || record.useRocket || record.useCable)
+        if (record.useJumper || record.useRocket || record.useCable)
         {
             return;
         }
+        onGround += Time.DeltaTime;
+        if (onGround < (turn == 0 ? FirstTurn : TurnSeconds))
+        {
+            return;
+        }
+        onGround = 0f;
         TypeItems kind = Turns[turn % Turns.Count];
         log?.LogInformation("demo: {Kind} at frame {Frame}", kind, Time.FrameCount);
         Give(hero, kind);
