@@ -176,7 +176,7 @@ public sealed partial class HeroController
                 ? (magnet ? TypeAniRun.wallLeftSkisMagnet : TypeAniRun.wallLeftSkis)
                 : (magnet ? TypeAniRun.wallRightSkisMagnet : TypeAniRun.wallRightSkis);
             PlayOnce(clip, kind, 1.0f);
-            SceneObject.GetComponentInChildren<PlaySparksSkis>()?.PlayParticle(left);
+            skisNow?.GetComponent<PlaySparksSkis>()?.PlayParticle(left);
             doneMoveLeftRight = true;
             stopMoveLeftRight = true;
             return;

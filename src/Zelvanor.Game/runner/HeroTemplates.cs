@@ -53,6 +53,7 @@ public static class HeroTemplates
         box.Transform.LocalScale = BoxSize;
         box.AddComponent<BoxCollider>();
         HeroMagnets.AddTo(model);
+        CheckUseSkis.FitTo(model);
 
         HeroController hero = model.AddComponent<HeroController>();
         hero.idHero = body.idHero;

@@ -9,7 +9,7 @@ public sealed class PlaySparksSkis : Component
 {
     public ParticleEmitter? parLeft, parRight;
 
-    /// <summary>Gives a board model its two sparks, one under each edge.</summary>
+    /// <summary>Gives a board model its two sparks, one at each corner of its tail.</summary>
     public static PlaySparksSkis FitTo(SceneObject board)
     {
         ArgumentNullException.ThrowIfNull(board);

@@ -108,13 +108,24 @@ public sealed class PowerUpModels
     private static SceneObject BuildSkis()
     {
         var root = new SceneObject(SkisName);
+        BoardParts(root);
+        root.AddComponent<SkisController>();
+        PlaySparksSkis.FitTo(root);
+        return Placed(root, _ => (CharacterBones.SkisMount, Vector3.Zero, Vector3.Zero, Vector3.One));
+    }
+
+    /// <summary>
+    /// The default board's deck, lying along +z with its top up, 1.9 long and 0.95 wide, in <paramref name="root"/>:
+    /// the ridden board, and the one a runner carries while it has boards in stock.
+    /// </summary>
+    public static void BoardParts(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
         Part(root, "Deck", new Vector3(0f, -0.06f, 0.05f), new Vector3(0.95f, 0.1f, 1.9f), DeckBlue);
         Part(root, "Stripe", new Vector3(0f, -0.005f, 0.05f), new Vector3(0.24f, 0.012f, 1.7f), DeckStripe);
         Part(root, "Tail", new Vector3(0f, 0f, -0.94f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(-18f, 0f, 0f));
         Part(root, "Nose", new Vector3(0f, 0f, 1.04f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(18f, 0f, 0f));
         Part(root, "Glow", new Vector3(0f, -0.13f, 0.05f), new Vector3(0.7f, 0.04f, 1.5f), Glow);
-        root.AddComponent<SkisController>();
-        return Placed(root, _ => (CharacterBones.SkisMount, Vector3.Zero, Vector3.Zero, Vector3.One));
     }
 
     private static void Part(SceneObject root, string name, Vector3 centre, Vector3 size, UIColor color, Vector3 turn = default, MeshKind mesh = MeshKind.Box) =>

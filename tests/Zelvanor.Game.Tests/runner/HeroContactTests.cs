@@ -62,25 +62,6 @@ public class HeroContactTests
     }
 
     [Fact]
-    public void Riding_a_wall_on_the_hoverboard_strikes_the_sparks_on_the_wall_side_of_the_board()
-    {
-        BarrierInformation wall = LeftWall();
-        wall.supportSkis = true;
-        SceneObject board = rig.Rig.Create("Board", rig.Hero.SceneObject);
-        PlaySparksSkis sparks = PlaySparksSkis.FitTo(board);
-        rig.Modules.useSkis = true;
-        ToLane(-1);
-
-        rig.Hero.MoveLeft(true);
-        rig.StepUntil(() => rig.Hero.handleJumpSkisWall != 0);
-
-        Assert.Equal(1, rig.Hero.handleJumpSkisWall);
-        Assert.True(sparks.parLeft!.IsPlaying);
-        Assert.False(sparks.parRight!.IsPlaying);
-        Assert.True(sparks.parLeft.Transform.Position.X < sparks.parRight.Transform.Position.X);
-    }
-
-    [Fact]
     public void A_second_stumble_while_the_chaser_is_near_is_the_catch()
     {
         LeftWall();

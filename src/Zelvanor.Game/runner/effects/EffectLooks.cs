@@ -155,14 +155,17 @@ public static class EffectLooks
         return root;
     }
 
-    /// <summary>Sparks scraping off one side of the hoverboard: they spray outward and back, and drop.</summary>
+    /// <summary>
+    /// Sparks scraping off one side of the hoverboard, from that corner of its tail (in the board's space: a deck
+    /// 0.95 wide whose tail ends at z = −0.95): they spray outward and back, and drop.
+    /// </summary>
     public static SceneObject BoardSparks(bool leftSide)
     {
         float side = leftSide ? -1f : 1f;
         SceneObject root = new(leftSide ? "ParLeft" : "ParRight");
-        root.Transform.LocalPosition = new Vector3(0.45f * side, 0.05f, -0.2f);
+        root.Transform.LocalPosition = new Vector3(0.42f * side, -0.08f, -0.92f);
         ParticleEmitter e = root.AddComponent<ParticleEmitter>();
-        e.burst = 10;
+        e.burst = 14;
         e.rate = 50f;
         e.duration = 0.45f;
         e.lifetime = 0.32f;
@@ -171,7 +174,7 @@ public static class EffectLooks
         e.velocity = new Vector3(2.2f * side, 2.5f, -7f);
         e.velocitySpread = new Vector3(1.4f, 1.5f, 2.5f);
         e.gravity = new Vector3(0f, -16f, 0f);
-        e.startSize = 0.13f;
+        e.startSize = 0.18f;
         e.endSize = 0.03f;
         e.stretch = 0.035f;
         e.startColor = new UIColor(255, 240, 170);
