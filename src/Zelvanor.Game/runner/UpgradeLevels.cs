@@ -27,6 +27,17 @@ public static class UpgradeLevels
         return known;
     }
 
+    /// <summary>The power-up a row's code upgrades.</summary>
+    public static TypeItems Kind(int code) => code switch
+    {
+        0 => TypeItems.jetpack,
+        1 => TypeItems.sneaker,
+        2 => TypeItems.magnet,
+        3 => TypeItems.xpoint,
+        4 => TypeItems.hoverbike,
+        _ => TypeItems.hoverboard,
+    };
+
     /// <summary>Sets the power-up's level and saves it under its own key.</summary>
     public static void SetAndSave(Modules record, int code, int level)
     {

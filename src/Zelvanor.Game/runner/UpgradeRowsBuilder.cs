@@ -15,6 +15,7 @@ public static class UpgradeRowsBuilder
     public const string BuyButtonName = "ButtonUpgrade";
     public const string FreeButtonName = "ButtonUpgradeFree";
     public const string RowName = "RowUpgrade";
+    public const string ListName = "ListUpgrades";
 
     public static readonly Vector2 RowSize = new(430f, 84f);
     private const float RowGap = 8f;
@@ -39,6 +40,29 @@ public static class UpgradeRowsBuilder
         PictureShape.Convex(UIColor.White, new(0.28f, 0.18f), new(0.84f, 0.5f), new(0.28f, 0.82f)),
     ];
 
+    /// <summary>A clock face: the time a power-up lasts.</summary>
+    private static readonly IReadOnlyList<PictureShape> ClockShapes =
+    [
+        PictureShape.Disc(new UIColor(44, 48, 70), 0.5f, 0.5f, 0.46f),
+        PictureShape.Disc(UIColor.White, 0.5f, 0.5f, 0.36f),
+        PictureShape.Bar(new UIColor(44, 48, 70), new(0.5f, 0.52f), new(0.5f, 0.22f), 0.09f),
+        PictureShape.Bar(new UIColor(44, 48, 70), new(0.47f, 0.5f), new(0.72f, 0.5f), 0.09f),
+    ];
+
+    /// <summary>An arrow to the right: from now to the next level.</summary>
+    private static readonly IReadOnlyList<PictureShape> ArrowShapes =
+    [
+        PictureShape.Bar(UIColor.White, new(0.12f, 0.5f), new(0.6f, 0.5f), 0.2f),
+        PictureShape.Convex(UIColor.White, new(0.55f, 0.2f), new(0.92f, 0.5f), new(0.55f, 0.8f)),
+    ];
+
+    /// <summary>A small downward chevron: the row opens.</summary>
+    private static readonly IReadOnlyList<PictureShape> ChevronShapes =
+    [
+        PictureShape.Bar(UIColor.White, new(0.14f, 0.3f), new(0.54f, 0.7f), 0.16f),
+        PictureShape.Bar(UIColor.White, new(0.46f, 0.7f), new(0.86f, 0.3f), 0.16f),
+    ];
+
     public static readonly Vector2 BoxPanelSize = new(460f, 730f);
 
     /// <summary>
@@ -58,18 +82,88 @@ public static class UpgradeRowsBuilder
     /// </summary>
     public static UpgradesPanel Build(SceneObject parent, float top)
     {
-        UIRect panel = UIBuild.Element(parent, "PanelUpgrades", new Vector2(RowSize.X, 40f + UpgradeLevels.Count * (RowSize.Y + RowGap)));
+        float listHeight = UpgradeLevels.Count * (RowSize.Y + RowGap);
+        UIRect panel = UIBuild.Element(parent, "PanelUpgrades", new Vector2(RowSize.X, 40f + listHeight));
         panel.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -top), panel.SizeDelta);
         UpgradesPanel upgrades = panel.SceneObject.AddComponent<UpgradesPanel>();
         upgrades.textCoin = CoinCounter(panel.SceneObject);
+        // The six rows fill the list while closed; an opened one pushes the rest down, and the list scrolls.
+        UIScrollView list = UIBuild.ScrollList(panel.SceneObject, ListName, new Vector2(RowSize.X, listHeight), UIColor.Clear, spacing: RowGap);
+        list.SceneObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(RowSize.X, listHeight));
         UISprite[] icons = ItemIcons.Timers();
         UISprite coin = CounterIcons.Coin();
         UISprite play = ShapePainter.Sprite("icon-play", CounterIcons.PictureSize, UIColor.Clear, PlayShapes);
+        UISprite clock = ShapePainter.Sprite("icon-clock", CounterIcons.PictureSize, UIColor.Clear, ClockShapes);
+        UISprite arrow = ShapePainter.Sprite("icon-arrow", CounterIcons.PictureSize, UIColor.Clear, ArrowShapes);
         for (int code = 0; code < UpgradeLevels.Count; code++)
         {
-            upgrades.rows.Add(Row(panel.SceneObject, code, -40f - code * (RowSize.Y + RowGap), icons[TimerIconOfCode[code]], coin, play, upgrades.textCoin));
+            UpgradesController row = Row(list.content!.SceneObject, code, icons[TimerIconOfCode[code]], coin, play, upgrades.textCoin);
+            Details(row, clock, arrow);
+            Expandable(row.SceneObject, list);
+            upgrades.rows.Add(row);
         }
         return upgrades;
+    }
+
+    /// <summary>The open height of a row, which then shows what its next level brings.</summary>
+    public const float OpenHeight = 150f;
+
+    /// <summary>Presses lower on the screen than this (of 800) open their row upward, so a low row opens in view.</summary>
+    public const float OpenUpwardBelow = 230f;
+
+    // The row opens and closes when its icon, name or bar is pressed: not its buttons, which buy.
+    private static void Expandable(SceneObject row, UIScrollView list)
+    {
+        UIRect all = UIBuild.Element(row, ButtonDownItem.AllElementsName, new Vector2(254f, RowSize.Y));
+        all.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(254f, RowSize.Y));
+        UIImage press = UIBuild.Image(all.SceneObject, ButtonDownItem.ButDownName, UIColor.Clear);
+        press.Rect.Stretch();
+        UIImage chevron = UIBuild.Image(press.SceneObject, "Chevron", BoxStyle.Muted, new Vector2(18f, 18f));
+        chevron.sprite = ShapePainter.Sprite("icon-chevron", CounterIcons.PictureSize, UIColor.Clear, ChevronShapes);
+        chevron.raycastTarget = false;
+        chevron.Rect.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-2f, -21f), new Vector2(18f, 18f));
+        ButtonDownItem entry = press.SceneObject.AddComponent<ButtonDownItem>();
+        entry.listItems = list.content!.SceneObject;
+        entry.myScrollrect = list;
+        entry.objParent = list.content;
+        entry.minHeightItem = RowSize.Y;
+        entry.maxHeightItem = OpenHeight;
+        entry.pointWorld = OpenUpwardBelow;
+    }
+
+    // Under the closed row: what a level does, and the power-up's seconds now and at the next level.
+    private static void Details(UpgradesController row, UISprite clock, UISprite arrow)
+    {
+        SceneObject parent = row.SceneObject;
+        UIText detail = UIBuild.Text(parent, "TextDetail", "", 15f, BoxStyle.Ink);
+        detail.Rect.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -RowSize.Y - 2f), new Vector2(-28f, 28f));
+        detail.alignment = UITextAlignment.MiddleLeft;
+        detail.bestFit = true;
+        detail.minFontSize = 10f;
+        detail.raycastTarget = false;
+        TableLabel.Add(detail, nameof(AllLanguages.shopDetailUpgrades), bodyFont: true);
+
+        UIImage clockIcon = UIBuild.Image(parent, "IconTime", UIColor.White, new Vector2(24f, 24f));
+        clockIcon.sprite = clock;
+        clockIcon.raycastTarget = false;
+        clockIcon.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(14f, -RowSize.Y - 46f), new Vector2(24f, 24f));
+        row.textTimeNow = TimeText(parent, "TextTimeNow", 46f, BoxStyle.Ink);
+        UIImage next = UIBuild.Image(parent, "IconNext", BoxStyle.Muted, new Vector2(20f, 20f));
+        next.sprite = arrow;
+        next.raycastTarget = false;
+        next.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(108f, -RowSize.Y - 46f), new Vector2(20f, 20f));
+        row.iconTimeNext = next.SceneObject;
+        row.textTimeNext = TimeText(parent, "TextTimeNext", 134f, BoxStyle.GreenShadow);
+    }
+
+    private static UIText TimeText(SceneObject parent, string name, float x, UIColor color)
+    {
+        UIText text = UIBuild.Text(parent, name, "", 20f, color);
+        text.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(x, -RowSize.Y - 46f), new Vector2(58f, 28f));
+        text.alignment = UITextAlignment.MiddleLeft;
+        text.wordWrap = false;
+        text.raycastTarget = false;
+        return text;
     }
 
     private static UIText CoinCounter(SceneObject panel)
@@ -88,23 +182,27 @@ public static class UpgradeRowsBuilder
         return number;
     }
 
-    private static UpgradesController Row(SceneObject panel, int code, float y, UISprite icon, UISprite coin, UISprite play, UIText textCoin)
+    // A row's closed part; its parts hang from its top, so an opened row shows more below them.
+    private static UpgradesController Row(SceneObject list, int code, UISprite icon, UISprite coin, UISprite play, UIText textCoin)
     {
-        UIImage row = UIBuild.Image(panel, RowName + code, BoxStyle.Strip, RowSize);
+        UIImage row = UIBuild.Image(list, RowName + code, BoxStyle.Strip, RowSize);
         row.cornerRadius = 14f;
-        row.raycastTarget = false;
-        row.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y), RowSize);
+        // Drags anywhere on a row scroll the list.
+        row.raycastTarget = true;
+        row.SceneObject.AddComponent<UILayoutElement>().preferredHeight = RowSize.Y;
+        row.SceneObject.AddComponent<UIMask>();
+        float middle = -RowSize.Y / 2f;
 
         UIImage iconGround = UIBuild.Image(row.SceneObject, "IconGround", IconGround, new Vector2(64f, 64f));
         iconGround.cornerRadius = 12f;
         iconGround.raycastTarget = false;
-        iconGround.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(64f, 64f));
+        iconGround.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(10f, middle), new Vector2(64f, 64f));
         UIImage picture = UIBuild.Image(iconGround.SceneObject, "Icon", UIColor.White, new Vector2(54f, 54f));
         picture.sprite = icon;
         picture.raycastTarget = false;
 
         UIText title = UIBuild.Text(row.SceneObject, "TextTitle", "", 20f, BoxStyle.Ink);
-        title.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(84f, 0f), new Vector2(164f, -4f));
+        title.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(84f, middle / 2f - 1f), new Vector2(146f, RowSize.Y / 2f - 4f));
         title.alignment = UITextAlignment.MiddleLeft;
         title.bestFit = true;
         title.minFontSize = 12f;
@@ -114,7 +212,7 @@ public static class UpgradeRowsBuilder
         UIImage bar = UIBuild.Image(row.SceneObject, "LevelBar", BarGround, new Vector2(164f, 14f));
         bar.cornerRadius = 7f;
         bar.raycastTarget = false;
-        bar.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, -18f), new Vector2(164f, 14f));
+        bar.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(84f, middle - 18f), new Vector2(164f, 14f));
         UIImage fill = UIBuild.Image(bar.SceneObject, "Fill", BarFill);
         fill.Rect.Stretch();
         fill.cornerRadius = 7f;
@@ -130,7 +228,7 @@ public static class UpgradeRowsBuilder
         }
 
         UIText note = UIBuild.Text(row.SceneObject, "TextNote", "", 15f, BoxStyle.Ink);
-        note.Rect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(84f, -18f), new Vector2(164f, 26f));
+        note.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(84f, middle - 18f), new Vector2(164f, 26f));
         note.alignment = UITextAlignment.MiddleLeft;
         note.bestFit = true;
         note.minFontSize = 10f;
@@ -138,7 +236,7 @@ public static class UpgradeRowsBuilder
 
         UpgradesController display = row.SceneObject.AddComponent<UpgradesController>();
         UIButton buy = BoxStyle.PillButton(row.SceneObject, BuyButtonName, new Vector2(114f, 46f), BoxStyle.Green, BoxStyle.GreenShadow, static () => { });
-        BoxStyle.At(buy.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 0.5f, new Vector2(-122f, 0f));
+        BoxStyle.At(buy.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 1f, new Vector2(-122f, middle));
         UIImage coinIcon = UIBuild.Image(buy.SceneObject, "Icon", UIColor.White, new Vector2(24f, 24f));
         coinIcon.sprite = coin;
         coinIcon.raycastTarget = false;
@@ -148,7 +246,7 @@ public static class UpgradeRowsBuilder
         cost.wordWrap = false;
 
         UIButton free = BoxStyle.PillButton(row.SceneObject, FreeButtonName, new Vector2(50f, 46f), BoxStyle.Blue, BoxStyle.BlueShadow, static () => { });
-        BoxStyle.At(free.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 0.5f, new Vector2(-35f, 0f));
+        BoxStyle.At(free.SceneObject.Parent!.GetComponent<UIRect>()!, 1f, 1f, new Vector2(-35f, middle));
         UIImage mark = UIBuild.Image(free.SceneObject, "Icon", UIColor.White, new Vector2(30f, 30f));
         mark.sprite = play;
         mark.raycastTarget = false;

@@ -18,6 +18,12 @@ public sealed class UpgradesController : GameBehaviour
 
     public UIText? textNote;
 
+    /// <summary>The seconds the power-up lasts at its level and at the next, shown when the row is open.</summary>
+    public UIText? textTimeNow, textTimeNext;
+
+    /// <summary>The arrow between the two, hidden with the next level's seconds at the highest level.</summary>
+    public Zelvanor.Engine.SceneObject? iconTimeNext;
+
     /// <summary>The highest price a level costs.</summary>
     public float maxCost = 256000.0f;
 
@@ -45,5 +51,27 @@ public sealed class UpgradesController : GameBehaviour
         {
             progressBox.fillAmount = level / (float)modules.maxLevelItem;
         }
+        ShowTimes(level);
+    }
+
+    // Whole seconds, as the timers draw them: "5-10".
+    private void ShowTimes(int level)
+    {
+        System.Numerics.Vector2 now = modules.GetTimeItemUse(UpgradeLevels.Kind(codeItem));
+        Seconds(textTimeNow, now);
+        bool more = level < modules.maxLevelItem;
+        iconTimeNext?.SetActive(more);
+        textTimeNext?.SceneObject.SetActive(more);
+        Seconds(textTimeNext, now + new System.Numerics.Vector2(modules.timeAddPerLevel));
+    }
+
+    private void Seconds(UIText? label, System.Numerics.Vector2 range)
+    {
+        if (label == null)
+        {
+            return;
+        }
+        label.font = modules.allLanguages.FontA(modules.indexLanguage);
+        label.text = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(range.X)}-{MathF.Round(range.Y)}");
     }
 }
