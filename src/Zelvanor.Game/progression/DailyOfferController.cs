@@ -44,7 +44,10 @@ public sealed class DailyOfferController : GameBehaviour
         }
     }
 
-    /// <summary>Accepts the fetched offer and saves it.</summary>
+    /// <summary>
+    /// Accepts the fetched offer, saves it and sets up its progress at once: the run about to start (the reset
+    /// before it may have come before the answer) lays out its pickups and letters.
+    /// </summary>
     public void GetNewOffer()
     {
         Modules record = modules;
@@ -52,11 +55,13 @@ public sealed class DailyOfferController : GameBehaviour
         {
             record.dataChallengeUse = record.dataChallengeNew;
             record.SaveDataChallenge();
+            record.ResetChallenge();
         }
         else
         {
             record.dataMissionsUse = record.dataMissionsNew;
             record.SaveDataMissions();
+            record.ResetMissions();
         }
         SetAutoAccept(false);
     }

@@ -63,6 +63,9 @@ public sealed class ShippedRunEndTests
         var rig = new MainPageRig(server: Server());
         rig.Step(30);
 
+        // Taken after the menu's reset, they are set up at once for the run the player starts now.
+        Assert.Equal((1, 40, 0), (rig.Modules.indexItemMissions, rig.Modules.totalItemMissions, rig.Modules.runItemMissions));
+        Assert.Equal(["Z", "E", "L", "V"], rig.Modules.listTextRequire);
         Assert.Equal(["MissionsVexo"], rig.Http.Calls.Where(c => c.Url.EndsWith("GetMissions.php", StringComparison.Ordinal)).Select(c => c.Field("table")));
         Assert.Equal(["ChallengeVexo"], rig.Http.Calls.Where(c => c.Url.EndsWith("GetChallenge.php", StringComparison.Ordinal)).Select(c => c.Field("table")));
         var again = new MainPageRig(store: rig.Store, server: _ => ScriptedHttpAnswer.Failure());
