@@ -36,6 +36,15 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private long rotationVersion = -1;
 
+    // The children whose world matrix was brought up to date since this subtree was last marked out of date, so
+    // marking it walks only those (a segment holds many objects and the game reads few of them): a list threaded
+    // through the children themselves, so listing one never allocates. A listed child is in its parent's list
+    // (listedIn); a change of parent takes it out.
+    private Transform? firstUpToDateChild;
+    private Transform? listedIn;
+    private Transform? previousListed;
+    private Transform? nextListed;
+
     internal Transform(SceneObject sceneObject)
     {
         SceneObject = sceneObject;
@@ -268,21 +277,55 @@ public sealed class Transform
             return;
         }
         worldDirty = true;
-        List<SceneObject> children = SceneObject.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        Transform? child = firstUpToDateChild;
+        firstUpToDateChild = null;
+        while (child != null)
         {
-            // Most children of a moving object are dirty still, as nothing read them since its last move.
-            Transform child = children[i].Transform;
-            if (!child.worldDirty)
-            {
-                child.MarkWorldDirty();
-            }
+            Transform? next = child.nextListed;
+            child.listedIn = child.previousListed = child.nextListed = null;
+            child.MarkWorldDirty();
+            child = next;
         }
+    }
+
+    /// <summary>Puts this transform, just brought up to date, in its parent's list of such children.</summary>
+    private void ListWith(Transform parent)
+    {
+        listedIn = parent;
+        nextListed = parent.firstUpToDateChild;
+        if (nextListed != null)
+        {
+            nextListed.previousListed = this;
+        }
+        parent.firstUpToDateChild = this;
+    }
+
+    private void Unlist()
+    {
+        if (listedIn == null)
+        {
+            return;
+        }
+        if (previousListed != null)
+        {
+            previousListed.nextListed = nextListed;
+        }
+        else
+        {
+            listedIn.firstUpToDateChild = nextListed;
+        }
+        if (nextListed != null)
+        {
+            nextListed.previousListed = previousListed;
+        }
+        listedIn = previousListed = nextListed = null;
     }
 
     /// <summary>Marks this subtree out of date without the early exit, for a change of parent.</summary>
     internal void MarkDirtyForced()
     {
+        // The old parent no longer needs to reach this subtree.
+        Unlist();
         CountLocalChange();
         worldDirty = false;
         MarkWorldDirty();
@@ -321,6 +364,10 @@ public sealed class Transform
                 parent.Recompute();
             }
             localToWorld = localMatrix * parent.localToWorld;
+            if (listedIn == null)
+            {
+                ListWith(parent);
+            }
         }
         worldDirty = false;
         worldVersion++;

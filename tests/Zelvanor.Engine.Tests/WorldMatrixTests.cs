@@ -41,6 +41,7 @@ public sealed class WorldMatrixTests
         "root slides", "middle turns", "middle scales unevenly", "root placed by world position",
         "leaf changes, then root slides", "leaf moves under other keeping its local values",
         "middle moves under other keeping its world placement", "leaf turned by world rotation",
+        "leaf read under other and middle by turns, then each moves",
     ];
 
     [Theory]
@@ -79,6 +80,21 @@ public sealed class WorldMatrixTests
             case "leaf turned by world rotation":
                 chain.Leaf.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
                 AssertClose(Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), chain.Leaf.Transform.Rotation);
+                break;
+            case "leaf read under other and middle by turns, then each moves":
+                SceneObject sibling = chain.Scene.CreateObject("Sibling", chain.Middle);
+                for (int i = 1; i <= 21; i++)
+                {
+                    chain.Leaf.SetParent(i % 2 == 0 ? chain.Middle : chain.Other, keepWorldPosition: false);
+                    ReadAll([.. chain.All, sibling]);
+                }
+                chain.Other.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
+                AssertMatchesChain(chain.Leaf);
+                for (int i = 0; i < 2; i++)
+                {
+                    chain.Middle.Transform.LocalPosition += new Vector3(0, -1, 0);
+                    AssertMatchesChain(sibling);
+                }
                 break;
             default:
                 throw new ArgumentException(change);
