@@ -10,12 +10,19 @@ namespace Zelvanor.Game.Platform;
 /// </summary>
 internal static class DurableFile
 {
-    public static string TemporaryPathOf(string path) => path + ".tmp";
+    public const string TemporarySuffix = ".tmp";
+
+    public static string TemporaryPathOf(string path) => path + TemporarySuffix;
 
     /// <summary>Replaces the file at <paramref name="path"/>; throws <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when it could not, leaving the old file as it was.</summary>
     public static void Write(string path, ReadOnlySpan<byte> contents, ILogger logger)
     {
+        if (OperatingSystem.IsLinux())
+        {
+            LinuxDurableWrite.Write(path, contents, logger);
+            return;
+        }
         string directory = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(directory);
         string temporary = TemporaryPathOf(path);

@@ -21,6 +21,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly ILogger logger;
     private readonly TimeProvider time;
     private readonly PreferenceEntries entries;
+    private readonly PreferenceFileWriter fileWriter = new();
     private bool changedSinceFlush;
 
     /// <param name="dataDirectory">Where the file lives; made when missing.</param>
@@ -44,6 +45,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => changedSinceFlush |= entries.Set(key, value);
 
+    public void SetString(string key, ReadOnlySpan<char> value) => changedSinceFlush |= entries.Set(key, value);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => changedSinceFlush |= entries.Set(key, value);
@@ -54,7 +57,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>
     /// Writes the entries to the file when they changed since the last successful flush. On failure the
-    /// entries stay in memory, the old file stays as it was, and the next flush tries again.
+    /// entries stay in memory, the old file stays as it was, and the next flush tries again. Once the first
+    /// flush has sized its buffers, a flush makes no garbage (on Linux), so a save during play costs no
+    /// collection later.
     /// </summary>
     public void Flush()
     {
@@ -64,7 +69,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         try
         {
-            DurableFile.Write(FilePath, PreferenceFileFormat.Write(entries.All), logger);
+            DurableFile.Write(FilePath, fileWriter.Write(entries), logger);
             changedSinceFlush = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

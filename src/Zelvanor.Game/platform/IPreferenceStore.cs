@@ -10,6 +10,8 @@ public interface IPreferenceStore
     bool HasKey(string key);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+    /// <summary>Stores a copy of the characters; a key set again and again this way reuses its room.</summary>
+    void SetString(string key, ReadOnlySpan<char> value);
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
     void DeleteKey(string key);

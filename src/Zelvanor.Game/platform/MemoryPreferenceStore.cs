@@ -18,6 +18,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => entries.Set(key, value);
 
+    public void SetString(string key, ReadOnlySpan<char> value) => entries.Set(key, value);
+
     public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => entries.Set(key, value);

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -8,46 +7,18 @@ namespace Zelvanor.Game.Platform;
 /// The preference file: UTF-8 JSON of the form
 /// <c>{"format": 1, "entries": {"key": {"text": "…"}, "other": {"int": 42}}}</c>.
 /// Reading is strict: anything this writer would not have produced is refused as a whole, so a damaged
-/// file is never half-trusted.
+/// file is never half-trusted. <see cref="PreferenceFileWriter"/> writes it.
 /// </summary>
 internal static class PreferenceFileFormat
 {
     public const int Version = 1;
 
-    private const string FormatProperty = "format";
-    private const string EntriesProperty = "entries";
-    private const string TextProperty = "text";
-    private const string IntProperty = "int";
+    public const string FormatProperty = "format";
+    public const string EntriesProperty = "entries";
+    public const string TextProperty = "text";
+    public const string IntProperty = "int";
 
     private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    public static byte[] Write(IReadOnlyDictionary<string, object> entries)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber(FormatProperty, Version);
-            writer.WriteStartObject(EntriesProperty);
-            // Sorted so that the same contents always give the same bytes.
-            foreach ((string key, object value) in entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
-            {
-                writer.WriteStartObject(key);
-                if (value is int number)
-                {
-                    writer.WriteNumber(IntProperty, number);
-                }
-                else
-                {
-                    writer.WriteString(TextProperty, (string)value);
-                }
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
 
     /// <summary>
     /// Reads a file's bytes. Throws <see cref="InvalidDataException"/> whose message describes the fault

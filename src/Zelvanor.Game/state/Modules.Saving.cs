@@ -7,33 +7,33 @@ public sealed partial class Modules
     /// <summary>Separator of code lists and of the parts of composite saved values.</summary>
     public const char CodeSeparator = ';';
 
-    public void SaveScore() => SaveText(PreferenceKeys.SaveScore, RoundedText(totalScore));
+    public void SaveScore() => SaveNumber(PreferenceKeys.SaveScore, Rounded(totalScore));
 
-    public void SaveCoin() => SaveText(PreferenceKeys.SaveCoin, IntText(totalCoin));
+    public void SaveCoin() => SaveNumber(PreferenceKeys.SaveCoin, totalCoin);
 
-    public void SaveKey() => SaveText(PreferenceKeys.SaveKey, IntText(totalKey));
+    public void SaveKey() => SaveNumber(PreferenceKeys.SaveKey, totalKey);
 
-    public void SaveSkis() => SaveText(PreferenceKeys.SaveSkis, IntText(totalSkis));
+    public void SaveSkis() => SaveNumber(PreferenceKeys.SaveSkis, totalSkis);
 
-    public void SaveHeadStart() => SaveText(PreferenceKeys.SaveHeadStart, IntText(totalHeadStart));
+    public void SaveHeadStart() => SaveNumber(PreferenceKeys.SaveHeadStart, totalHeadStart);
 
-    public void SaveScoreBooster() => SaveText(PreferenceKeys.SaveScoreBooster, IntText(totalScoreBooster));
+    public void SaveScoreBooster() => SaveNumber(PreferenceKeys.SaveScoreBooster, totalScoreBooster);
 
     public void SaveBodyHero() => SaveText(PreferenceKeys.SaveBodyHero, codeHeroUse);
 
     public void SaveSkisHero() => SaveText(PreferenceKeys.SaveSkisHero, codeSkisUse);
 
-    public void SaveLevelRocket() => SaveText(PreferenceKeys.SaveLevelRocket, IntText(levelUpgradeRocket));
+    public void SaveLevelRocket() => SaveNumber(PreferenceKeys.SaveLevelRocket, levelUpgradeRocket);
 
-    public void SaveLevelPower() => SaveText(PreferenceKeys.SaveLevelPower, IntText(levelUpgradePower));
+    public void SaveLevelPower() => SaveNumber(PreferenceKeys.SaveLevelPower, levelUpgradePower);
 
-    public void SaveLevelMagnet() => SaveText(PreferenceKeys.SaveLevelMagnet, IntText(levelUpgradeMagnet));
+    public void SaveLevelMagnet() => SaveNumber(PreferenceKeys.SaveLevelMagnet, levelUpgradeMagnet);
 
-    public void SaveLevelXPoint() => SaveText(PreferenceKeys.SaveLevelXPoint, IntText(levelUpgradeXPoint));
+    public void SaveLevelXPoint() => SaveNumber(PreferenceKeys.SaveLevelXPoint, levelUpgradeXPoint);
 
-    public void SaveLevelCable() => SaveText(PreferenceKeys.SaveLevelCable, IntText(levelUpgradeCable));
+    public void SaveLevelCable() => SaveNumber(PreferenceKeys.SaveLevelCable, levelUpgradeCable);
 
-    public void SaveLevelSkis() => SaveText(PreferenceKeys.SaveLevelSkis, IntText(levelUpgradeSkis));
+    public void SaveLevelSkis() => SaveNumber(PreferenceKeys.SaveLevelSkis, levelUpgradeSkis);
 
     public void SaveListHeroUnlock() => SaveText(PreferenceKeys.SaveHeroUnlock, string.Join(CodeSeparator, listHeroUnlock));
 
@@ -49,11 +49,11 @@ public sealed partial class Modules
 
     public void SaveDataChallengeOld() => SaveText(PreferenceKeys.SaveDataChallengeOld, dataChallengeOld);
 
-    public void SaveRateGame() => SaveText(PreferenceKeys.SaveRateGame, IntText(clickRate));
+    public void SaveRateGame() => SaveNumber(PreferenceKeys.SaveRateGame, clickRate);
 
-    public void SaveCheckLanguage() => SaveText(PreferenceKeys.SaveCheckLanguage, IntText(autoCheckLang));
+    public void SaveCheckLanguage() => SaveNumber(PreferenceKeys.SaveCheckLanguage, autoCheckLang);
 
-    public void SaveCheckInviteFB() => SaveText(PreferenceKeys.SaveCheckInviteFB, IntText(coinMaxInvite));
+    public void SaveCheckInviteFB() => SaveNumber(PreferenceKeys.SaveCheckInviteFB, coinMaxInvite);
 
     public void SaveBonusWinFirst() =>
         SaveText(PreferenceKeys.SaveBonusWinFirst, string.Join(CodeSeparator, IntText(bonusFirst), IntText(bonusWin), IntText(totalWin)));
@@ -62,13 +62,13 @@ public sealed partial class Modules
 
     public void SaveNetworkNameRoom() => SaveText(PreferenceKeys.NetworkNameRoom, nameRoomOnline);
 
-    public void SaveIndexTypeTerrain() => SaveText(PreferenceKeys.SaveIndexTypeTerrain, IntText(indexTypeTerrain));
+    public void SaveIndexTypeTerrain() => SaveNumber(PreferenceKeys.SaveIndexTypeTerrain, indexTypeTerrain);
 
-    public void SaveIndexRunTerrain() => SaveText(PreferenceKeys.SaveIndexRunTerrain, IntText(indexRunTerrain));
+    public void SaveIndexRunTerrain() => SaveNumber(PreferenceKeys.SaveIndexRunTerrain, indexRunTerrain);
 
-    public void SavePointRunTerrain() => SaveText(PreferenceKeys.SavePointRunTerrain, ThousandthsText(pointRunTerrain));
+    public void SavePointRunTerrain() => SaveNumber(PreferenceKeys.SavePointRunTerrain, Rounded(pointRunTerrain * 1000f));
 
-    public void SavePointHeroTerrain() => SaveText(PreferenceKeys.SavePointHeroTerrain, ThousandthsText(pointHeroTerrain));
+    public void SavePointHeroTerrain() => SaveNumber(PreferenceKeys.SavePointHeroTerrain, Rounded(pointHeroTerrain * 1000f));
 
     public void SaveCodeRunTerrain() => SaveText(PreferenceKeys.SaveCodeRunTerrain, listCodeTerrain);
 
@@ -76,13 +76,13 @@ public sealed partial class Modules
     public void SaveSettingValue()
     {
         SaveLanguageChoice();
-        SaveText(PreferenceKeys.SaveSetVolumeBG, IntText(volumeBackground));
-        SaveText(PreferenceKeys.SaveSetVolumeAT, IntText(volumeAction));
-        SaveText(PreferenceKeys.SaveReducedEffect, IntText(reducedEffect));
-        SaveText(PreferenceKeys.SaveSkyEffect, IntText(skyEffect));
-        SaveText(PreferenceKeys.SaveSensitivity, IntText(valueSensitivity));
-        SaveText(PreferenceKeys.SaveCountryEnemy, IntText(countryEnemy));
-        SaveText(PreferenceKeys.SaveCurvedWorld, IntText(curvedWorld));
+        SaveNumber(PreferenceKeys.SaveSetVolumeBG, volumeBackground);
+        SaveNumber(PreferenceKeys.SaveSetVolumeAT, volumeAction);
+        SaveNumber(PreferenceKeys.SaveReducedEffect, reducedEffect);
+        SaveNumber(PreferenceKeys.SaveSkyEffect, skyEffect);
+        SaveNumber(PreferenceKeys.SaveSensitivity, valueSensitivity);
+        SaveNumber(PreferenceKeys.SaveCountryEnemy, countryEnemy);
+        SaveNumber(PreferenceKeys.SaveCurvedWorld, curvedWorld);
     }
 
     /// <summary>
@@ -113,10 +113,18 @@ public sealed partial class Modules
 
     private void SaveText(string key, string text) => saveLoadData.SaveData(key, text, true);
 
+    /// <summary>Saves a number as its decimal text, written on the stack: a pickup's save in play makes no garbage.</summary>
+    private void SaveNumber(string key, int value)
+    {
+        Span<char> text = stackalloc char[11];
+        value.TryFormat(text, out int written, provider: CultureInfo.InvariantCulture);
+        saveLoadData.SaveData(key, text[..written], true);
+    }
+
     // Invariant culture: some cultures write negative numbers with a minus sign outside the scrambling alphabet.
     private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string RoundedText(float value) => IntText((int)MathF.Round(value));
+    private static int Rounded(float value) => (int)MathF.Round(value);
 
-    private static string ThousandthsText(float value) => RoundedText(value * 1000f);
+    private static string RoundedText(float value) => IntText(Rounded(value));
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using Zelvanor.Game.Platform;
 
 namespace Zelvanor.Game.State;
@@ -24,8 +23,14 @@ public sealed class SaveLoadData
     // Position of each ASCII character in the alphabet, -1 for characters outside it.
     private static readonly sbyte[] positionOfAscii = BuildPositionTable();
 
+    // Longer values are scrambled in a buffer of their own rather than on the stack.
+    private const int MostStackChars = 256;
+
     private readonly IPreferenceStore store;
     private readonly string builtInKey;
+    // The shadow key of each key saved, made once (those of the saved progress from the start): saving during
+    // play makes no garbage.
+    private readonly Dictionary<string, string> shadowKeys = new(StringComparer.Ordinal);
 
     /// <summary>The current scrambling key.</summary>
     public string khoaBiMat;
@@ -35,6 +40,10 @@ public sealed class SaveLoadData
         this.store = store;
         this.builtInKey = builtInKey;
         khoaBiMat = builtInKey;
+        foreach (SavedKey key in SavedKeyTable.Scrambled)
+        {
+            ShadowKeyOf(key.Name);
+        }
     }
 
     /// <summary>
@@ -51,11 +60,14 @@ public sealed class SaveLoadData
     public void SaveData(string varName, string data, bool MaHoa)
     {
         store.SetString(varName, data);
-        if (MaHoa)
-        {
-            store.SetString(varName + ShadowSuffix, MaHoaVigenere(data, khoaBiMat));
-        }
-        store.Flush();
+        SaveShadowAndFlush(varName, data, MaHoa);
+    }
+
+    /// <summary>The same from characters (a number written on the stack): the store keeps a copy.</summary>
+    public void SaveData(string varName, ReadOnlySpan<char> data, bool MaHoa)
+    {
+        store.SetString(varName, data);
+        SaveShadowAndFlush(varName, data, MaHoa);
     }
 
     /// <summary>The saved text, or "" when it is absent, empty or (when verified) its copies disagree.</summary>
@@ -66,7 +78,7 @@ public sealed class SaveLoadData
         {
             return plain;
         }
-        string shadow = store.GetString(varName + ShadowSuffix, "");
+        string shadow = store.GetString(ShadowKeyOf(varName), "");
         if (plain.Length == 0 || shadow.Length == 0)
         {
             return "";
@@ -77,7 +89,7 @@ public sealed class SaveLoadData
     public void DeleteVar(string varName)
     {
         store.DeleteKey(varName);
-        store.DeleteKey(varName + ShadowSuffix);
+        store.DeleteKey(ShadowKeyOf(varName));
         store.Flush();
     }
 
@@ -87,9 +99,9 @@ public sealed class SaveLoadData
         store.Flush();
     }
 
-    public static string MaHoaVigenere(string banro, string khoa) => Shift(banro, khoa, +1);
+    public static string MaHoaVigenere(string banro, string khoa) => Shifted(banro, khoa, +1);
 
-    public static string GiaiMaVigenere(string banma, string khoa) => Shift(banma, khoa, -1);
+    public static string GiaiMaVigenere(string banma, string khoa) => Shifted(banma, khoa, -1);
 
     /// <summary>
     /// The alphabet positions of the key stretched (repeated or cut) to the length of <paramref name="chuoi"/>.
@@ -97,30 +109,63 @@ public sealed class SaveLoadData
     /// </summary>
     public static List<int> ViTriPhanTuKhoa(string chuoi, string khoa)
     {
-        int n = chuoi.Length;
-        var positions = new List<int>(n);
-        if (khoa.Length > 0)
+        var positions = new int[chuoi.Length];
+        KeyPositions(khoa, positions);
+        return [.. positions];
+    }
+
+    private static void KeyPositions(ReadOnlySpan<char> key, Span<int> positions)
+    {
+        int n = positions.Length;
+        int filled = 0;
+        if (key.Length > 0)
         {
             for (int i = 0; i < n; i++)
             {
-                int position = PositionOf(khoa[i % khoa.Length]);
+                int position = PositionOf(key[i % key.Length]);
                 if (position >= 0)
                 {
-                    positions.Add(position);
+                    positions[filled++] = position;
                 }
             }
         }
-        while (positions.Count < n)
-        {
-            positions.Add(0);
-        }
-        return positions;
+        positions[filled..].Clear();
     }
 
-    private static string Shift(string text, string key, int direction)
+    private void SaveShadowAndFlush(string varName, ReadOnlySpan<char> data, bool scrambled)
     {
-        List<int> keyPositions = ViTriPhanTuKhoa(text, key);
-        var result = new StringBuilder(text.Length);
+        if (scrambled)
+        {
+            Span<char> shadow = data.Length <= MostStackChars ? stackalloc char[data.Length] : new char[data.Length];
+            Span<int> keyPositions = data.Length <= MostStackChars ? stackalloc int[data.Length] : new int[data.Length];
+            int length = Shift(data, khoaBiMat, +1, keyPositions, shadow);
+            store.SetString(ShadowKeyOf(varName), shadow[..length]);
+        }
+        store.Flush();
+    }
+
+    private string ShadowKeyOf(string varName)
+    {
+        if (!shadowKeys.TryGetValue(varName, out string? shadowKey))
+        {
+            shadowKey = varName + ShadowSuffix;
+            shadowKeys.Add(varName, shadowKey);
+        }
+        return shadowKey;
+    }
+
+    private static string Shifted(string text, string key, int direction)
+    {
+        var result = new char[text.Length];
+        int length = Shift(text, key, direction, new int[text.Length], result);
+        return new string(result, 0, length);
+    }
+
+    /// <summary>Writes the shifted text into <paramref name="result"/> and returns its length.</summary>
+    private static int Shift(ReadOnlySpan<char> text, ReadOnlySpan<char> key, int direction, Span<int> keyPositions, Span<char> result)
+    {
+        KeyPositions(key, keyPositions);
+        int length = 0;
         for (int i = 0; i < text.Length; i++)
         {
             int position = PositionOf(text[i]);
@@ -134,9 +179,9 @@ public sealed class SaveLoadData
             {
                 shifted += Alphabet.Length;
             }
-            result.Append(Alphabet[shifted]);
+            result[length++] = Alphabet[shifted];
         }
-        return result.ToString();
+        return length;
     }
 
     private static int PositionOf(char c) => c < positionOfAscii.Length ? positionOfAscii[c] : -1;

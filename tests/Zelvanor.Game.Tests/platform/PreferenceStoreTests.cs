@@ -70,6 +70,73 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_key_rewritten_from_characters_reads_back_its_last_text(string kind)
+    {
+        IPreferenceStore store = NewStore(kind);
+        // Longer and shorter than the room an entry starts with, empty, a string and a number in between.
+        string[] texts = ["12345", "7", new string('9', 40), "", "given as a string", "-3"];
+        foreach (string text in texts)
+        {
+            if (text.Contains(' '))
+            {
+                store.SetString("stock", text);
+            }
+            else
+            {
+                store.SetString("stock", text.AsSpan());
+            }
+            Assert.Equal(text, store.GetString("stock", "(missing)"));
+        }
+        store.SetInt("stock", 4);
+        store.SetString("stock", "55".AsSpan());
+        store.SetString("unread", "abc".AsSpan());
+        store.SetString("unread", "d".AsSpan());
+
+        IPreferenceStore reread = Reread(store);
+
+        Assert.Equal("55", reread.GetString("stock", "(missing)"));
+        Assert.Equal(0, reread.GetInt("stock", 0));
+        Assert.Equal("d", reread.GetString("unread", "(missing)"));
+    }
+
+    [Fact]
+    public void The_file_holds_the_entries_sorted_as_indented_json_and_a_shorter_save_leaves_nothing_behind()
+    {
+        var store = new FilePreferenceStore(temp.Path);
+        store.SetString("b", "x1".AsSpan());
+        store.SetInt("a", 7);
+        store.SetString("B", "\u00e9\"<");
+        store.SetString("SaveCoinmh", "-Zq-Zq-Zq".AsSpan());
+        store.Flush();
+        Assert.Equal(ExpectedFile("-Zq-Zq-Zq"), File.ReadAllText(store.FilePath));
+
+        store.SetString("SaveCoinmh", "-Z".AsSpan());
+        store.Flush();
+        Assert.Equal(ExpectedFile("-Z"), File.ReadAllText(store.FilePath));
+
+        static string ExpectedFile(string shadow) => $$"""
+            {
+              "format": 1,
+              "entries": {
+                "B": {
+                  "text": "\u00E9\u0022\u003C"
+                },
+                "SaveCoinmh": {
+                  "text": "{{shadow}}"
+                },
+                "a": {
+                  "int": 7
+                },
+                "b": {
+                  "text": "x1"
+                }
+              }
+            }
+            """.ReplaceLineEndings("\n");
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void A_key_holds_one_value_of_one_type(string kind)
     {
         IPreferenceStore store = NewStore(kind);

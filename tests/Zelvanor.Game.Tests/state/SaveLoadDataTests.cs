@@ -57,6 +57,30 @@ public class SaveLoadDataTests
         }
     }
 
+    // Numbers are saved from characters on the stack; the store must end up as a save of the same text would leave it.
+    [Theory]
+    [InlineData("dev42-7f3a9c", "1234")]
+    [InlineData("dev42-7f3a9c", "-2147483648")]
+    [InlineData("dev42-7f3a9c", "1 2")]
+    [InlineData("a?b", "12345")]
+    [InlineData(null, "")]
+    [InlineData("dev42-7f3a9c", "long")]
+    public void A_value_saved_from_characters_is_stored_as_the_same_text_saved_as_a_string(string? deviceId, string value)
+    {
+        // Longer than the values scrambled on the stack.
+        string text = value == "long" ? string.Concat(Enumerable.Repeat("12;-ab.", 60)) : value;
+        var (data, store) = NewStore(deviceId);
+
+        data.SaveData("SaveCoin", text, true);
+        data.SaveData("SaveKey", "99999".AsSpan(), true);
+        data.SaveData("SaveKey", text.AsSpan(), true);
+
+        Assert.Equal(store.GetString("SaveCoin"), store.GetString("SaveKey"));
+        Assert.Equal(store.GetString("SaveCoinmh"), store.GetString("SaveKeymh"));
+        Assert.Equal(SaveLoadData.MaHoaVigenere(text, data.khoaBiMat), store.GetString("SaveKeymh"));
+        Assert.Equal(data.LoadData("SaveCoin", true), data.LoadData("SaveKey", true));
+    }
+
     [Theory]
     [InlineData("dev42-7f3a9c", "dev42")]
     [InlineData("ab", "ab")]
