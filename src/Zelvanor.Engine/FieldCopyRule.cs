@@ -8,4 +8,4 @@ namespace Zelvanor.Engine;
 /// references, and for a list of references what makes an empty list of its type (a list of values is taken from a
 /// new instance of the component instead).
 /// </summary>
-internal readonly record struct FieldCopyRule(FieldInfo Field, FieldCopyKind Kind, bool ElementsMayReferenceScene, Func<int, IList>? NewList = null);
+internal readonly record struct FieldCopyRule(FieldInfo Field, FieldCopyKind Kind, bool ElementsMayReferenceScene, Func<IList, IList>? NewList = null);

@@ -113,7 +113,7 @@ internal static class SceneCopier
     {
         if (rule.NewList != null)
         {
-            return rule.NewList(((IList)source).Count);
+            return rule.NewList((IList)source);
         }
         fresh ??= (Component)Activator.CreateInstance(copy.GetType())!;
         if (rule.Field.GetValue(fresh) is not IList list || ReferenceEquals(list, source))

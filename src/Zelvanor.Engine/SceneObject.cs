@@ -83,6 +83,12 @@ public sealed class SceneObject
 
     public SceneObject GetChild(int index) => children[index];
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children, so that objects parented here later (during play) find
+    /// the room ready instead of growing the list.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)

@@ -36,16 +36,20 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<RigidBody> bodies = [];
     private readonly ColliderGroup looseColliders = new(null);
     private readonly List<ColliderGroup> groups = [];
-    private readonly List<ContactEvent> pendingEvents = [];
-    private readonly List<ContactRecord> pendingContacts = [];
-    private readonly List<Component> listenerScratch = [];
-    private readonly List<Collider> colliderScratch = [];
+    // The per-step lists start with room for a busy step (a runner among a train's boxes, a line of coins and a
+    // power-up), so that a step meeting more than any before it, minutes into a game, seldom grows one.
+    private const int StepRoom = 64;
+
+    private readonly List<ContactEvent> pendingEvents = new(StepRoom);
+    private readonly List<ContactRecord> pendingContacts = new(StepRoom * 4);
+    private readonly List<Component> listenerScratch = new(StepRoom / 4);
+    private readonly List<Collider> colliderScratch = new(StepRoom);
     private readonly Collision collision = new();
     private readonly float[] shifts = new float[6];
     private readonly Vector3[] pointsOnBody = new Vector3[Collision.MaxContacts];
     private readonly Vector3[] pointsOnOther = new Vector3[Collision.MaxContacts];
-    private List<TouchingPair> touching = [];
-    private List<TouchingPair> found = [];
+    private List<TouchingPair> touching = new(StepRoom);
+    private List<TouchingPair> found = new(StepRoom);
     private bool dispatching;
 
     internal PhysicsWorld(GameLoop loop)

@@ -35,8 +35,10 @@ public static class ShapePainter
                     {
                         var point = new Vector2((x + (sx + 0.5f) / Samples) / width, (y + (sy + 0.5f) / Samples) / height);
                         UIColor colour = field;
-                        foreach (PictureShape shape in shapes)
+                        // By index: a foreach over the list's interface would make an enumerator per sample.
+                        for (int i = 0; i < shapes.Count; i++)
                         {
+                            PictureShape shape = shapes[i];
                             if (shape.Contains(point, aspect))
                             {
                                 colour = shape.Colour;

@@ -74,6 +74,24 @@ public sealed class UIText : UIGraphic
     /// reuses, and <see cref="text"/> turns them into one when it is next read. The same characters again change
     /// nothing, so the layout is not rebuilt for them.
     /// </summary>
+    /// <summary>
+    /// Gives the buffer <see cref="SetText"/> writes into room for <paramref name="count"/> characters now, for a
+    /// label whose first change comes during play.
+    /// </summary>
+    public void ReserveCharacters(int count)
+    {
+        if (pendingChars != null && pendingChars.Length >= count)
+        {
+            return;
+        }
+        var room = new char[count];
+        if (charsPending)
+        {
+            pendingChars.AsSpan(0, pendingLength).CopyTo(room);
+        }
+        pendingChars = room;
+    }
+
     public void SetText(ReadOnlySpan<char> characters)
     {
         if (characters.SequenceEqual(Characters))

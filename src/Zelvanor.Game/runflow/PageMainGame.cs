@@ -152,6 +152,8 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         record.textCoinPlay = textCoinPlay;
         record.textScorePlay = textScorePlay;
         record.textXPointPlay = textXPointPlay;
+        // The multiplier's label first changes in play, maybe minutes in: its characters' room is made now.
+        textXPointPlay?.ReserveCharacters(Modules.XPointTextLength);
         record.textHighScore = textHighScore;
         record.panelHighScoreNow = panelHighScoreNow;
         record.panelGameGuide = panelGameGuide;

@@ -259,12 +259,12 @@ public sealed partial class HeroController
     private void ParkPowerUpModels()
     {
         Modules record = modules;
-        ItemModelUse.ParkCopy(SceneObject, record.itemShoeLeft, PowerUpModels.ShoeLeftName);
-        ItemModelUse.ParkCopy(SceneObject, record.itemShoeRight, PowerUpModels.ShoeRightName);
-        ItemModelUse.ParkCopy(SceneObject, record.itemMagnet, PowerUpModels.MagnetName);
-        ItemModelUse.ParkCopy(SceneObject, record.itemRocket, PowerUpModels.RocketName);
-        ItemModelUse.ParkCopy(SceneObject, record.itemCable, PowerUpModels.CableName);
-        ItemModelUse.ParkCopy(SceneObject, SkisModel(record), PowerUpModels.SkisName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, record.itemShoeLeft, PowerUpModels.ShoeLeftName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, record.itemShoeRight, PowerUpModels.ShoeRightName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, record.itemMagnet, PowerUpModels.MagnetName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, record.itemRocket, PowerUpModels.RocketName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, record.itemCable, PowerUpModels.CableName);
+        ItemModelUse.ParkCopy(SceneObject, codeBody, SkisModel(record), PowerUpModels.SkisName);
     }
 
     private void AddModel(SceneObject? template, string name) =>

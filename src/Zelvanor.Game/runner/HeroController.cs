@@ -88,7 +88,8 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
     public float speedBack = 1.0f;
     public int sightCheckBack = 1;
     public Vector3 oldPointBefore;
-    public List<Collider> listCollCheck = [];
+    // Room for every obstacle near a stumble, so the first stumble of a run grows nothing.
+    public List<Collider> listCollCheck = new(32);
     public int handleJumpSkisWall;
     public bool isDown;
     public float originScaleY = 1.0f;

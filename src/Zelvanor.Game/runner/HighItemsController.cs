@@ -32,7 +32,8 @@ public sealed class HighItemsController : GameBehaviour
     public int oldLane;
     public float distance = 5.0f;
 
-    private readonly List<ItemInformation> candidates = [];
+    // Room for every sky power-up, so the first roll of a game grows nothing.
+    private readonly List<ItemInformation> candidates = new(16);
     private TerrainController? stream;
 
     /// <summary>The controller of this game's pool holder, when it has one.</summary>

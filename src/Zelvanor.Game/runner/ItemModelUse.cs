@@ -34,13 +34,18 @@ public static class ItemModelUse
 
     /// <summary>
     /// Makes the runner's parked copy of <paramref name="itemAdd"/> named <paramref name="nameItem"/> now, unless it
-    /// has one on or parked, so that putting the model on later in the run makes nothing.
+    /// has one on or parked, and room for it on the bone its record for <paramref name="codeBody"/> names, so that
+    /// putting the model on later in the run makes nothing.
     /// </summary>
-    public static void ParkCopy(SceneObject tran, SceneObject? itemAdd, string nameItem)
+    public static void ParkCopy(SceneObject tran, string codeBody, SceneObject? itemAdd, string nameItem)
     {
         if (itemAdd == null || tran.Scene is not Scene scene || FindActive(tran, nameItem) != null || tran.Find(ParkName)?.Find(nameItem) != null)
         {
             return;
+        }
+        if (itemAdd.GetComponent<ItemAddHero>()?.Find(codeBody) is SetupItemBody setup && FindActive(tran, setup.nameBoneAdd) is SceneObject bone)
+        {
+            bone.ReserveChildren(bone.ChildCount + 1);
         }
         SceneObject copy = NewCopy(scene, itemAdd, nameItem);
         copy.SetActive(false);

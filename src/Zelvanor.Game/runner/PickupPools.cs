@@ -25,6 +25,9 @@ public static class PickupPools
         TypeItems.jetpack, TypeItems.jetpack, TypeItems.hoverbike, TypeItems.hoverbike,
     ];
 
+    /// <summary>Every pickup of the sky, coins and power-ups.</summary>
+    public static int SkyPickups => SkyCoins + SkyPowerUps.Length;
+
     /// <summary>A coin's sparkle lasts under half a second: eight cover coins taken a tenth of a second apart.</summary>
     public const int EffectsPerPool = 8;
 

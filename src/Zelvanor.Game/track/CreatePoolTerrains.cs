@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Game.Runner;
 
 namespace Zelvanor.Game.Track;
 
@@ -58,6 +59,8 @@ public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
         string code = codes[indexJ];
         SceneObject template = FindTemplate(code);
         SceneObject instance = SceneObject.Scene!.Instantiate(template, SceneObject);
+        // The sky's pickups ride on the farthest segment while a flight lasts: room for all of them.
+        instance.ReserveChildren(instance.ChildCount + PickupPools.SkyPickups);
         instance.GetComponent<TerrainInformation>()!.GetStart();
         instance.SetActive(false);
         listTerrainNow.Add(instance);

@@ -47,10 +47,13 @@ public sealed class RivalPicture : GameBehaviour
             return;
         }
         oldTimeLoad = Time.Time;
-        UIImage shown = avatar;
+        Fetch(avatar, url);
+    }
+
+    // Apart, so that the closure is made only for a fetch: the panel shows the placeholder at every run's start.
+    private void Fetch(UIImage shown, string url) =>
         loading = StartTask(AvatarDownload.Fetch(modules.platform.Http, modules.platform.Pictures, url, modules.ScoreServerUri, sprite =>
         {
             shown.sprite = sprite;
         }));
-    }
 }
