@@ -82,9 +82,12 @@ internal static class WindowHost
         var milestones = new StartupWatch(startup);
         int frame = 0;
         bool screenshotWritten = false;
+        // Each frame's bytes run from the last frame's reading to its own, so every allocation of the main thread
+        // falls in some frame, the figures' own bookkeeping included.
+        long bytesMark = GC.GetAllocatedBytesForCurrentThread();
+        long processBytesMark = GC.GetTotalAllocatedBytes(precise: true);
         while (!game.HasQuit)
         {
-            long frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
             long gameBytes = 0;
             bool closing = Raylib.WindowShouldClose();
             bool lastFrame = closing || (options.Frames is int frames && frame + 1 >= frames);
@@ -137,8 +140,13 @@ internal static class WindowHost
             Raylib.EndDrawing();
             fitCheck?.AfterDraw(ui.Measurer, ui.Shaper);
             milestones.AfterFrame(game);
-            long windowBytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes - gameBytes;
-            frameTimes.Tick(Raylib.GetTime(), IsMeasured(game, options), gameBytes, windowBytes, world);
+            long bytesNow = GC.GetAllocatedBytesForCurrentThread();
+            long processBytesNow = GC.GetTotalAllocatedBytes(precise: true);
+            long windowBytes = bytesNow - bytesMark - gameBytes;
+            long otherThreadBytes = processBytesNow - processBytesMark - (bytesNow - bytesMark);
+            bytesMark = bytesNow;
+            processBytesMark = processBytesNow;
+            frameTimes.Tick(Raylib.GetTime(), IsMeasured(game, options), new FrameBytes(gameBytes, windowBytes, otherThreadBytes), world);
             if (lastFrame)
             {
                 break;

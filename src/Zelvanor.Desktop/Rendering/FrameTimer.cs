@@ -8,11 +8,15 @@ namespace Zelvanor.Desktop.Rendering;
 /// uploads. A frame that follows one not counted starts a new stretch and is not counted itself, so the time
 /// between stretches counts nowhere. Reports the mean, the median and the worst 1 % of those frames, the batches
 /// built meanwhile and what the frames that built one took, and the managed memory allocated a frame (on average
-/// and at most) by the game and by the window (input, drawing, presenting).
+/// and at most) by the game and by the window (input, drawing, presenting). The memory is reported twice: over
+/// those frames, and over the steady state alone, the frames after the first minute on the track (for the bot: of
+/// play), when each clip, segment, kind of pickup and picture has been met, as the headless bench counts; there it
+/// also says what the process's other threads allocated meanwhile.
 /// </summary>
 internal sealed class FrameTimer(bool enabled)
 {
     private const int WarmUpFrames = 60;
+    private const int SteadyAfterFrames = 60 * 60;
 
     // Ten minutes at 160 fps; frames past it are left out of the figures rather than allocated for.
     private readonly double[] durations = enabled ? new double[100_000] : [];
@@ -32,17 +36,32 @@ internal sealed class FrameTimer(bool enabled)
     private int buildsSeen;
     private int buildFrames;
     private double buildFrameSeconds;
+    private int framesOnTrack;
+    private int steadyFrames;
+    private long steadyGameBytes;
+    private long steadyWindowBytes;
+    private long steadyGameMost;
+    private long steadyWindowMost;
+    private long steadyOtherBytes;
 
     /// <summary>
-    /// Counts the frame presented at <paramref name="now"/> when <paramref name="onTrack"/>; the bytes are what the
-    /// game frame and the rest of this frame in the window allocated.
+    /// Counts the frame presented at <paramref name="now"/> when <paramref name="onTrack"/>, with what it allocated.
     /// </summary>
-    public void Tick(double now, bool onTrack, long gameFrameBytes, long windowFrameBytes, SceneRenderer world)
+    public void Tick(double now, bool onTrack, FrameBytes bytes, SceneRenderer world)
     {
         if (!enabled || !onTrack || counted == durations.Length)
         {
             counting = false;
             return;
+        }
+        if (++framesOnTrack > SteadyAfterFrames)
+        {
+            steadyFrames++;
+            steadyGameBytes += bytes.Game;
+            steadyWindowBytes += bytes.Window;
+            steadyGameMost = Math.Max(steadyGameMost, bytes.Game);
+            steadyWindowMost = Math.Max(steadyWindowMost, bytes.Window);
+            steadyOtherBytes += bytes.OtherThreads;
         }
         if (warmUp < WarmUpFrames)
         {
@@ -69,10 +88,10 @@ internal sealed class FrameTimer(bool enabled)
         }
         previous = now;
         particleQuads += world.ParticleQuads;
-        gameBytes += gameFrameBytes;
-        windowBytes += windowFrameBytes;
-        gameMost = Math.Max(gameMost, gameFrameBytes);
-        windowMost = Math.Max(windowMost, windowFrameBytes);
+        gameBytes += bytes.Game;
+        windowBytes += bytes.Window;
+        gameMost = Math.Max(gameMost, bytes.Game);
+        windowMost = Math.Max(windowMost, bytes.Window);
     }
 
     public void Report(ILogger log, SceneRenderer world)
@@ -101,5 +120,13 @@ internal sealed class FrameTimer(bool enabled)
             "{DrawCalls} draw calls a frame, particles {Quads:F0} quads a frame in {ParticleMs:F3} ms of CPU, {Builds} batch builds ({BuildMs:F2} ms each) in {BuildFrames} frames (mean {BuildFrameMs:F2} ms), bytes allocated a frame: game {GameBytes:F1} ({GameMost} at most), window {WindowBytes:F1} ({WindowMost} at most; batch builds {BuildBytes:F1})",
             world.DrawCalls, particleQuads / (double)counted, (world.ParticleSeconds - particleSecondsAtStart) / counted * 1000.0, builds, buildMs, buildFrames, buildFrames == 0 ? 0 : buildFrameSeconds / buildFrames * 1000.0,
             gameBytes / (double)counted, gameMost, windowBytes / (double)counted, windowMost, (world.BatchBuildBytes - buildBytesAtStart) / (double)counted);
+        if (steadyFrames == 0)
+        {
+            log.LogInformation("steady state: none yet, the frames after the first minute on the track ({Frames} frames) count as it", SteadyAfterFrames);
+            return;
+        }
+        log.LogInformation(
+            "steady state (the {Frames} frames after the first minute on the track): bytes allocated a frame on the main thread: game {GameBytes:F1} ({GameMost} at most), window {WindowBytes:F1} ({WindowMost} at most); other threads {OtherBytes} bytes in all",
+            steadyFrames, steadyGameBytes / (double)steadyFrames, steadyGameMost, steadyWindowBytes / (double)steadyFrames, steadyWindowMost, steadyOtherBytes);
     }
 }
