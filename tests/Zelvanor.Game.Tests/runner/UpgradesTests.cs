@@ -100,6 +100,41 @@ public sealed class UpgradesTests
         Assert.Equal((levelAfter, coinsAfter), (again.Modules.levelUpgradeRocket, again.Modules.totalCoin));
     }
 
+    public static TheoryData<int, string> Languages => new()
+    {
+        // the language's place in the list, a machine set up for its region
+        { 0, "en-US" }, { 1, "ru-RU" }, { 2, "fr-FR" }, { 3, "de-DE" }, { 4, "es-ES" }, { 5, "pt-BR" },
+        { 6, "ar-SA" }, { 7, "ja-JP" }, { 8, "ko-KR" }, { 9, "zh-CN" }, { 10, "vi-VN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void In_every_language_on_a_machine_of_its_region_the_price_shown_is_the_price_taken(int language, string region)
+    {
+        System.Globalization.CultureInfo before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(region);
+        try
+        {
+            var shop = new Shop();
+            // Chosen in the language list, as a player does.
+            shop.Rig.Page.listLanguageBox!.GetComponent<Zelvanor.Game.Language.MessageListLanguage>()!.ChangeLanguage(language);
+            (shop.Modules.levelUpgradeCable, shop.Modules.totalCoin) = (7, 1_000_000);
+            shop.Open();
+            Assert.Equal("64000", shop.Price(4));
+
+            shop.Press(4, UpgradeRowsBuilder.BuyButtonName);
+            shop.Rig.Step();
+
+            Assert.Equal(language, shop.Modules.indexLanguage);
+            Assert.Equal((8, 936_000), (shop.Modules.levelUpgradeCable, shop.Modules.totalCoin));
+            Assert.Equal(("128000", "936000"), (shop.Price(4), shop.Modules.containShopItem!.FindDeep("TextCoin")!.GetComponent<UIText>()!.text));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void A_message_stays_a_second_from_the_first_press_and_the_bar_comes_back()
     {
