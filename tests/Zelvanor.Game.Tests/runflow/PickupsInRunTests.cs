@@ -57,6 +57,90 @@ public class PickupsInRunTests
             (again.Modules.totalKey, again.Modules.totalSkis, again.Modules.totalHeadStart, again.Modules.totalScoreBooster));
     }
 
+    public static TheoryData<string> Conditions => new() { "running", "the tutorial", "a jetpack flight" };
+
+    // The bot plays on while the track lays out segment after segment ahead; each one's pickups start as the
+    // segment is laid out, by what the run is doing then and by each pickup's chance.
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void The_pickups_of_a_segment_laid_out_ahead_start_by_what_the_run_is_doing_and_by_their_chance(string condition)
+    {
+        var rig = new MainPageRig(autoPlay: true, gameGuide: condition == "the tutorial" ? "YES" : "NO");
+        Modules record = rig.Modules;
+        record.totalKey = 50;
+        record.levelUpgradeRocket = 10;
+        rig.StepUntil(() => record.statusGame == StatusGame.play, 60 * 10);
+        if (condition == "a jetpack flight")
+        {
+            rig.Hero!.RunFunctionItem(TypeItems.jetpack, rig.Hero.Transform.Position.X, useBuy: true);
+        }
+        TerrainController track = rig.Page.SceneObject.GetComponent<TerrainController>()!;
+        bool During() => condition switch
+        {
+            "the tutorial" => record.gameGuide == "YES",
+            "a jetpack flight" => record.useRocket,
+            _ => true,
+        };
+        var laidOut = new List<(SceneObject Segment, int Frame)>();
+        SceneObject? last = track.listShowTerrain[^1];
+        int sure = 0, seen = 0, started = 0;
+        var byChance = new Dictionary<ItemInformation, (int Started, int Not)>();
+        // A minute: each pooled segment comes round again.
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            rig.Step();
+            if (track.listShowTerrain[^1] != last)
+            {
+                last = track.listShowTerrain[^1];
+                if (record.statusGame == StatusGame.play && During())
+                {
+                    laidOut.Add((last, frame));
+                }
+            }
+            // Looked at once the segment's start, spread over some frames, is done: far ahead, nothing has met them yet.
+            foreach ((SceneObject segment, _) in laidOut.Where(s => s.Frame == frame - 20))
+            {
+                var pickups = new List<ItemInformation>();
+                segment.GetComponentsInChildren(pickups, includeInactive: true);
+                List<SceneObject> substitutes = segment.GetComponent<TerrainInformation>()!.listInsteads;
+                foreach (ItemInformation pickup in pickups)
+                {
+                    // Not the segment's own: the sky line's coins, a substitute (which starts only when what it
+                    // stands in for loses its chance), the markers, and the task items (which need an accepted task).
+                    if (pickup.heightItem || substitutes.Contains(pickup.SceneObject)
+                        || pickup.typeItem is TypeItems.startTunner or TypeItems.endTunner or TypeItems.nextGate or TypeItems.missions or TypeItems.challenge)
+                    {
+                        continue;
+                    }
+                    bool on = pickup.startNow && pickup.SceneObject.ActiveSelf;
+                    seen++;
+                    started += on ? 1 : 0;
+                    if (pickup.percentShow >= 100 && pickup.objectOther == null)
+                    {
+                        sure += on ? 0 : 1;
+                    }
+                    else if (pickup.percentShow > 0)
+                    {
+                        (int yes, int no) = byChance.GetValueOrDefault(pickup);
+                        byChance[pickup] = on ? (yes + 1, no) : (yes, no + 1);
+                    }
+                }
+            }
+        }
+
+        Assert.True(laidOut.Count >= 3 && seen > 0, $"{laidOut.Count} segments laid out during {condition}, {seen} pickups on them");
+        if (condition == "running")
+        {
+            // Every sure pickup starts; one with a chance starts on some passes and not on others.
+            Assert.Equal(0, sure);
+            Assert.Contains(byChance.Values, counts => counts.Started > 0 && counts.Not > 0);
+        }
+        else
+        {
+            Assert.Equal(0, started);
+        }
+    }
+
     [Fact]
     public void A_gate_shows_its_side_view_for_two_seconds_and_comes_back_on_the_segment_for_the_next_pass()
     {
