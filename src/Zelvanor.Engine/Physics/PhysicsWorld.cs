@@ -190,6 +190,45 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the fixed colliders on <paramref name="layerMask"/>
+    /// whose bounds meet the box from <paramref name="min"/> to <paramref name="max"/>, with those bounds, space by
+    /// space; returns how many. Each space is read where it stands now and skipped whole when its bounds are
+    /// elsewhere; the boxes in it are where the last step (or <see cref="SyncTransforms"/>) placed them in it.
+    /// Allocates nothing once the list has grown. Triggers are skipped unless <paramref name="includeTriggers"/>.
+    /// </summary>
+    public int OverlapFixedBounds(Vector3 min, Vector3 max, int layerMask, List<ColliderBounds> results, bool includeTriggers = false)
+    {
+        ValidateFinite(min, nameof(min));
+        ValidateFinite(max, nameof(max));
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        for (int g = 0; g < groups.Count; g++)
+        {
+            ColliderGroup group = groups[g];
+            group.Place();
+            if (!BoundsMeet(min, max, group.WorldMin, group.WorldMax))
+            {
+                continue;
+            }
+            List<Collider> members = group.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                Collider collider = members[i];
+                if (!Accepts(collider, layerMask, includeTriggers))
+                {
+                    continue;
+                }
+                OrientedBox box = group.WorldBox(collider);
+                if (BoundsMeet(min, max, box.Min, box.Max))
+                {
+                    results.Add(new ColliderBounds(collider, box.Min, box.Max));
+                }
+            }
+        }
+        return results.Count;
+    }
+
+    /// <summary>
     /// Hands objects moved by scripts to their bodies, and boxes moved within their spaces to the world, now.
     /// Steps do this themselves; call it only where a query must see such a move made since the last step.
     /// </summary>

@@ -49,11 +49,11 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
     /// <summary>Swipes start on two spots in turn, so that two quick ones never make a double tap.</summary>
     private const float SwipeSpotsApart = 40f;
 
-    private readonly List<BoxCollider> colliders = [];
-    private readonly List<SolidBox> found = [];
-    // Per segment, its solid boxes that belong to an obstacle, active or not, in the depth-first order the tree
-    // holds them; a segment's tree never changes once the pool built it.
-    private readonly Dictionary<SceneObject, SolidBox[]> solids = [];
+    private readonly List<ColliderBounds> fixedAhead = [];
+    private readonly List<BoxAhead> boxesAhead = [];
+    private int scannedFrame = -1;
+    private Vector3 scannedFrom;
+    private float scannedSpeed;
     private readonly BotFinger finger = new();
     private readonly List<UICanvas> canvases = [];
     private bool otherSpot;
@@ -356,88 +356,70 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
     /// <summary>The kind of the nearest obstacle in a lane and the seconds until the runner meets it.</summary>
     private readonly record struct Obstacle(ObstacleKind Kind, float Time);
 
-    private readonly record struct SolidBox(BoxCollider Collider, BarrierInformation Barrier);
+    /// <summary>An obstacle's box ahead of the runner and above its feet, with the speed at which the runner closes in on it.</summary>
+    private readonly record struct BoxAhead(Vector3 Min, Vector3 Max, float Closing);
 
-    private SolidBox[] Solids(SceneObject segment)
+    // The obstacles' boxes that lie ahead of the runner and above its feet, found once a frame for every lane the
+    // bot weighs. Driving trains close in faster than the track: their own
+    // speed counts towards the time.
+    private List<BoxAhead> BoxesAhead(TerrainController stream, Vector3 hero, float trackSpeed)
     {
-        if (!solids.TryGetValue(segment, out SolidBox[]? boxes))
+        if (scannedFrame == Time.FrameCount && scannedFrom == hero && scannedSpeed == trackSpeed)
         {
-            segment.GetComponentsInChildren(colliders, includeInactive: true);
-            foreach (BoxCollider collider in colliders)
-            {
-                if (collider.SceneObject.GetComponent<BarrierInformation>() is { } barrier)
-                {
-                    found.Add(new SolidBox(collider, barrier));
-                }
-            }
-            colliders.Clear();
-            boxes = [.. found];
-            found.Clear();
-            solids.Add(segment, boxes);
+            return boxesAhead;
         }
-        return boxes;
-    }
-
-    // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
-    // Driving trains close in faster than the track: their own speed counts towards the time.
-    private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero, float trackSpeed)
-    {
-        Obstacle nearest = new(ObstacleKind.None, float.PositiveInfinity);
-        if (solids.Count == 0 && stream.poolTerrains is { } pool)
-        {
-            // Every segment of the pool at once, before the first of them comes near: none of them costs a
-            // frame of play its look-up later.
-            foreach (ListUseTerrain scene in pool.listUseTerrain)
-            {
-                foreach (SceneObject pooled in scene.listTerrain)
-                {
-                    Solids(pooled);
-                }
-            }
-        }
+        scannedFrame = Time.FrameCount;
+        scannedFrom = hero;
+        scannedSpeed = trackSpeed;
+        boxesAhead.Clear();
+        // The boxes of the spaces (segments and the obstacles moving on them) that reach past the runner's front
+        // within the three lanes and above its feet.
+        Vector3 from = new(-SegmentWidth - LaneHalfWidth, hero.Y, hero.Z);
+        Vector3 to = new(SegmentWidth + LaneHalfWidth, float.MaxValue, float.MaxValue);
+        GameLoop.Physics.OverlapFixedBounds(from, to, RenderLayers.Everything, fixedAhead);
         float stepsPerSecond = 1f / Time.FixedDeltaTime;
-        float x = lane * SegmentWidth;
-        for (int s = 0; s < stream.listShowTerrain.Count; s++)
+        for (int i = 0; i < fixedAhead.Count; i++)
         {
-            SceneObject segment = stream.listShowTerrain[s];
-            if (!segment.ActiveInHierarchy)
+            (Collider collider, Vector3 min, Vector3 max) = fixedAhead[i];
+            // What the runner stands on or already runs along is no obstacle.
+            if (max.Y <= hero.Y + 0.3f
+                || collider.SceneObject.GetComponent<BarrierInformation>() is not { neverDestroy: false } barrier
+                || barrier.typeBarrier == TypeBarrier.neverFall)
             {
                 continue;
             }
-            SolidBox[] boxes = Solids(segment);
-            for (int i = 0; i < boxes.Length; i++)
+            float closing = trackSpeed;
+            if (barrier.parentBarrier?.GetComponent<GameBarrierController>() is { startNow: true, speedMove: < 0f } driving)
             {
-                (BoxCollider collider, BarrierInformation barrier) = boxes[i];
-                if (collider.IsTrigger || barrier.neverDestroy || !collider.SceneObject.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                collider.GetWorldBounds(out Vector3 min, out Vector3 max);
-                if (max.X < x - LaneHalfWidth || min.X > x + LaneHalfWidth || max.Z < hero.Z)
-                {
-                    continue;
-                }
-                // What the runner stands on, or already runs along, is no obstacle.
-                if (max.Y <= hero.Y + 0.3f || barrier.typeBarrier == TypeBarrier.neverFall)
-                {
-                    continue;
-                }
-                float distance = MathF.Max(0f, min.Z - hero.Z);
-                float closing = trackSpeed;
-                if (barrier.parentBarrier?.GetComponent<GameBarrierController>() is { startNow: true, speedMove: < 0f } driving)
-                {
-                    closing -= driving.speedMove * modules.speedGame * stepsPerSecond;
-                }
-                float time = distance / closing;
-                if (time >= nearest.Time)
-                {
-                    continue;
-                }
-                ObstacleKind kind = max.Y - hero.Y <= LowTop ? ObstacleKind.Low
-                    : min.Y - hero.Y >= HighBottom ? ObstacleKind.High
-                    : ObstacleKind.Wall;
-                nearest = new Obstacle(kind, time);
+                closing -= driving.speedMove * modules.speedGame * stepsPerSecond;
             }
+            boxesAhead.Add(new BoxAhead(min, max, closing));
+        }
+        return boxesAhead;
+    }
+
+    // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
+    private Obstacle Nearest(TerrainController stream, int lane, Vector3 hero, float trackSpeed)
+    {
+        Obstacle nearest = new(ObstacleKind.None, float.PositiveInfinity);
+        List<BoxAhead> boxes = BoxesAhead(stream, hero, trackSpeed);
+        float x = lane * SegmentWidth;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            (Vector3 min, Vector3 max, float closing) = boxes[i];
+            if (max.X < x - LaneHalfWidth || min.X > x + LaneHalfWidth)
+            {
+                continue;
+            }
+            float time = MathF.Max(0f, min.Z - hero.Z) / closing;
+            if (time >= nearest.Time)
+            {
+                continue;
+            }
+            ObstacleKind kind = max.Y - hero.Y <= LowTop ? ObstacleKind.Low
+                : min.Y - hero.Y >= HighBottom ? ObstacleKind.High
+                : ObstacleKind.Wall;
+            nearest = new Obstacle(kind, time);
         }
         return nearest;
     }

@@ -97,6 +97,35 @@ public sealed class PhysicsApiTests
     }
 
     [Fact]
+    public void A_bounds_query_finds_the_fixed_boxes_reaching_into_it_with_their_spaces_where_they_stand_now()
+    {
+        var s = new PhysicsScene();
+        SceneObject near = s.Segment("Near", 0f, space: true);
+        SceneObject far = s.Segment("Far", 100f, space: true);
+        s.Box("NearBarrier", new Vector3(0f, 1f, 10f), Vector3.One, RenderLayers.Barrier, near);
+        BoxCollider farBarrier = s.Box("FarBarrier", new Vector3(2f, 1f, 10f), new Vector3(1f, 2f, 3f), RenderLayers.Barrier, far);
+        s.Box("FarTrigger", new Vector3(0f, 1f, 0f), Vector3.One, RenderLayers.Barrier, far).IsTrigger = true;
+        s.Advance();
+        // Moved after the step, as the track moves between steps.
+        near.Transform.Position = new Vector3(0f, 0f, -20f);
+        far.Transform.Position = new Vector3(0f, 0f, 80f);
+        var results = new List<ColliderBounds>();
+        Vector3 from = new(-5f, 0.2f, 0f);
+        Vector3 to = new(5f, float.MaxValue, float.MaxValue);
+
+        Assert.Equal(1, s.World.OverlapFixedBounds(from, to, BarrierMask, results));
+        farBarrier.GetWorldBounds(out Vector3 min, out Vector3 max);
+        Assert.Equal(farBarrier, results[0].Collider);
+        Assert.Equal(new Vector3(1.5f, 0f, 88.5f), results[0].Min);
+        Assert.Equal((min, max), (results[0].Min, results[0].Max));
+
+        // The grounds lie below the box asked about.
+        s.World.OverlapFixedBounds(from, to, BarrierMask | TerrainMask, results, includeTriggers: true);
+        Assert.Equal(["FarBarrier", "FarTrigger"], results.Select(r => r.Collider.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(0, s.World.OverlapFixedBounds(new Vector3(10f, 0f, 0f), new Vector3(20f, 50f, 200f), BarrierMask, results));
+    }
+
+    [Fact]
     public void Queries_allocate_nothing_once_warm()
     {
         var s = TrackWithGroundAt(0f);
@@ -105,11 +134,13 @@ public sealed class PhysicsApiTests
             s.Box("Barrier" + i, new Vector3(0f, 1f, i * 2f), Vector3.One, RenderLayers.Barrier);
         }
         var results = new List<Collider>(64);
+        var bounds = new List<ColliderBounds>(64);
         void Queries()
         {
             for (int i = 0; i < 100; i++)
             {
                 s.World.OverlapSphere(new Vector3(0f, 0f, i * 0.1f), 15f, BarrierMask, results);
+                s.World.OverlapFixedBounds(new Vector3(-5f, 0f, i * 0.1f), new Vector3(5f, 10f, 30f), BarrierMask, bounds);
                 s.World.Raycast(new Vector3(0f, 10f, i * 0.1f), -Vector3.UnitY, float.PositiveInfinity, TerrainMask, out _);
             }
         }
