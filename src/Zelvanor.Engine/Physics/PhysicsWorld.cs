@@ -44,6 +44,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<ContactRecord> pendingContacts = new(StepRoom * 4);
     private readonly List<Component> listenerScratch = new(StepRoom / 4);
     private readonly List<Collider> colliderScratch = new(StepRoom);
+    private readonly List<(Collider Collider, OrientedBox Box)> fixedFound = new(StepRoom);
     private readonly Collision collision = new();
     private readonly float[] shifts = new float[6];
     private readonly Vector3[] pointsOnBody = new Vector3[Collision.MaxContacts];
@@ -151,27 +152,12 @@ public sealed class PhysicsWorld : IDisposable
         results.Clear();
         Vector3 min = center - new Vector3(radius);
         Vector3 max = center + new Vector3(radius);
-        for (int g = 0; g < groups.Count; g++)
+        FindFixedBoxes(min, max, layerMask, includeTriggers);
+        for (int i = 0; i < fixedFound.Count; i++)
         {
-            ColliderGroup group = groups[g];
-            group.Place();
-            if (!BoundsMeet(min, max, group.WorldMin, group.WorldMax))
+            if (BoxOverlap.Sphere(center, radius, fixedFound[i].Box))
             {
-                continue;
-            }
-            List<Collider> members = group.Members;
-            for (int i = 0; i < members.Count; i++)
-            {
-                Collider collider = members[i];
-                if (!Accepts(collider, layerMask, includeTriggers))
-                {
-                    continue;
-                }
-                OrientedBox box = group.WorldBox(collider);
-                if (BoundsMeet(min, max, box.Min, box.Max) && BoxOverlap.Sphere(center, radius, box))
-                {
-                    results.Add(collider);
-                }
+                results.Add(fixedFound[i].Collider);
             }
         }
         for (int b = 0; b < bodies.Count; b++)
@@ -202,6 +188,19 @@ public sealed class PhysicsWorld : IDisposable
         ValidateFinite(max, nameof(max));
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
+        FindFixedBoxes(min, max, layerMask, includeTriggers);
+        for (int i = 0; i < fixedFound.Count; i++)
+        {
+            OrientedBox box = fixedFound[i].Box;
+            results.Add(new ColliderBounds(fixedFound[i].Collider, box.Min, box.Max));
+        }
+        return results.Count;
+    }
+
+    // The fixed colliders whose boxes' bounds meet the given bounds, space by space, into fixedFound.
+    private void FindFixedBoxes(Vector3 min, Vector3 max, int layerMask, bool includeTriggers)
+    {
+        fixedFound.Clear();
         for (int g = 0; g < groups.Count; g++)
         {
             ColliderGroup group = groups[g];
@@ -221,11 +220,10 @@ public sealed class PhysicsWorld : IDisposable
                 OrientedBox box = group.WorldBox(collider);
                 if (BoundsMeet(min, max, box.Min, box.Max))
                 {
-                    results.Add(new ColliderBounds(collider, box.Min, box.Max));
+                    fixedFound.Add((collider, box));
                 }
             }
         }
-        return results.Count;
     }
 
     /// <summary>
