@@ -49,8 +49,9 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
     /// <summary>Swipes start on two spots in turn, so that two quick ones never make a double tap.</summary>
     private const float SwipeSpotsApart = 40f;
 
-    private readonly List<ColliderBounds> fixedAhead = [];
-    private readonly List<BoxAhead> boxesAhead = [];
+    // Room for several times the boxes ahead on the busiest track seen (17), so that no frame of play grows a list.
+    private readonly List<ColliderBounds> fixedAhead = new(64);
+    private readonly List<BoxAhead> boxesAhead = new(64);
     private int scannedFrame = -1;
     private Vector3 scannedFrom;
     private float scannedSpeed;
@@ -374,7 +375,7 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
         boxesAhead.Clear();
         // The boxes of the spaces (segments and the obstacles moving on them) that reach past the runner's front
         // within the three lanes and above its feet.
-        Vector3 from = new(-SegmentWidth - LaneHalfWidth, hero.Y, hero.Z);
+        Vector3 from = new(-SegmentWidth - LaneHalfWidth, hero.Y + 0.3f, hero.Z);
         Vector3 to = new(SegmentWidth + LaneHalfWidth, float.MaxValue, float.MaxValue);
         GameLoop.Physics.OverlapFixedBounds(from, to, RenderLayers.Everything, fixedAhead);
         float stepsPerSecond = 1f / Time.FixedDeltaTime;
