@@ -17,6 +17,11 @@ public sealed class Transform
 
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
+
+    // Angles set are turned into the rotation only when something needs it: a figure's joints are posed every
+    // frame, and headless nothing may look at most of them.
+    private Vector3 eulerToTurn;
+    private bool turnPending;
     private Vector3 localScale = Vector3.One;
     private Vector3 localEulerAngles;
     private bool localEulerValid = true;
@@ -80,10 +85,11 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => TurnedLocalRotation;
         set
         {
             localRotation = Quaternion.Normalize(value);
+            turnPending = false;
             localEulerValid = false;
             CountLocalChange();
             MarkDirty();
@@ -97,14 +103,15 @@ public sealed class Transform
         {
             if (!localEulerValid)
             {
-                localEulerAngles = ToEulerDegrees(localRotation);
+                localEulerAngles = ToEulerDegrees(TurnedLocalRotation);
                 localEulerValid = true;
             }
             return localEulerAngles;
         }
         set
         {
-            localRotation = FromEulerDegrees(value);
+            eulerToTurn = value;
+            turnPending = true;
             localEulerAngles = NormalizeAngles(value);
             localEulerValid = true;
             CountLocalChange();
@@ -144,7 +151,7 @@ public sealed class Transform
             if (rotationVersion != worldVersion)
             {
                 Transform? parent = Parent;
-                worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                worldRotation = parent == null ? TurnedLocalRotation : Quaternion.Normalize(parent.Rotation * TurnedLocalRotation);
                 rotationVersion = worldVersion;
             }
             return worldRotation;
@@ -253,6 +260,19 @@ public sealed class Transform
         return NormalizeAngles(new Vector3(pitch * RadToDeg, yaw * RadToDeg, roll * RadToDeg));
     }
 
+    private Quaternion TurnedLocalRotation
+    {
+        get
+        {
+            if (turnPending)
+            {
+                localRotation = FromEulerDegrees(eulerToTurn);
+                turnPending = false;
+            }
+            return localRotation;
+        }
+    }
+
     private void CountLocalChange()
     {
         localVersion++;
@@ -334,7 +354,8 @@ public sealed class Transform
     internal void CopyLocalFrom(Transform source)
     {
         localPosition = source.localPosition;
-        localRotation = source.localRotation;
+        localRotation = source.TurnedLocalRotation;
+        turnPending = false;
         localScale = source.localScale;
         localEulerAngles = source.localEulerAngles;
         localEulerValid = source.localEulerValid;
@@ -348,7 +369,7 @@ public sealed class Transform
         if (localChanged)
         {
             localMatrix = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(localRotation)
+                * Matrix4x4.CreateFromQuaternion(TurnedLocalRotation)
                 * Matrix4x4.CreateTranslation(localPosition);
             localChanged = false;
         }

@@ -120,6 +120,19 @@ public sealed class WorldMatrixTests
         AssertMatchesChain(copy.GetChild(0));
     }
 
+    [Fact]
+    public void Angles_set_and_never_read_turn_the_object_and_a_copy_of_it()
+    {
+        var chain = new Chain();
+
+        SceneObject copy = chain.Scene.Instantiate(chain.Middle, chain.Other);
+
+        Quaternion turned = Transform.FromEulerDegrees(new Vector3(0, 30, 0));
+        AssertClose(turned, copy.Transform.LocalRotation);
+        AssertClose(turned, chain.Middle.Transform.LocalRotation);
+        AssertMatchesChain(copy.GetChild(0));
+    }
+
     private static void ReadAll(IEnumerable<SceneObject> objects)
     {
         foreach (SceneObject o in objects)
