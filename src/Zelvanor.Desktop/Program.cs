@@ -36,7 +36,60 @@ public static class Program
             return 0;
         }
 
-        using var loggerFactory = LoggerFactory.Create(logging => logging
+        // In the window this thread opens the window while workers make the log, the platform, the game and its
+        // first scene: neither needs the other before the first frame.
+        if (!options.Headless)
+        {
+            ZelvanorGame.StartMakingSharedContent();
+        }
+        Task<Launch> launching = options.Headless ? Task.FromResult(MakeGame(options, startup)) : Task.Run(() => MakeGame(options, startup));
+        bool windowOpen = options.Headless || WindowHost.Open(startup);
+        Launch launch = launching.GetAwaiter().GetResult();
+        using ILoggerFactory loggerFactory = launch.LoggerFactory;
+        ILogger log = launch.Log;
+        ZelvanorGame game = launch.Game;
+        string? demoDirectory = launch.DemoDirectory;
+        if (!windowOpen)
+        {
+            log.LogError("could not open a window (is there a display? try xvfb-run -a, or --headless)");
+            DeleteDemoDirectory(demoDirectory);
+            return 1;
+        }
+        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
+        // In the window it starts on another thread once the loading screen shows (a few hundred milliseconds),
+        // long before the menu's first request, and the game learns its address on its own thread once it listens.
+        // A headless game, which runs faster than the clock, waits for it before its first frame.
+        Task<EmbeddedScoreServer>? embedded = null;
+        if (options.ServerAddress is null)
+        {
+            startup.AfterFirstFrame(() => embedded = StartEmbeddedServer(game, launch.DataDirectory, loggerFactory));
+        }
+        if (options.Headless)
+        {
+            startup.NoFrames();
+            if (embedded?.GetAwaiter().GetResult().BaseAddress is string address)
+            {
+                game.Modules.UseScoreServer(address);
+            }
+        }
+        try
+        {
+            return Play(game, options, log, startup);
+        }
+        finally
+        {
+            // A game that closes at once still waits for its server to start, so that it stops cleanly.
+            embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            DeleteDemoDirectory(demoDirectory);
+        }
+    }
+
+    private sealed record Launch(ILoggerFactory LoggerFactory, ILogger Log, ZelvanorGame Game, string DataDirectory, string? DemoDirectory);
+
+    // The log, the platform, the game and its loading scene.
+    private static Launch MakeGame(LaunchOptions options, StartupTimeline startup)
+    {
+        var loggerFactory = LoggerFactory.Create(logging => logging
             .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
             .SetMinimumLevel(options.LogLevel)
             // The embedded server's framework logs each request's whole address, the player's position among them.
@@ -69,59 +122,17 @@ public static class Program
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
-        ZelvanorGame MakeGame()
+        using (startup.Measure("the game and its loading scene"))
         {
-            using (startup.Measure("the game and its loading scene"))
-            {
-                return new ZelvanorGame(settings, platform, seed);
-            }
+            return new Launch(loggerFactory, log, new ZelvanorGame(settings, platform, seed), dataDirectory, demoDirectory);
         }
-        ZelvanorGame game;
-        if (options.Headless)
+    }
+
+    private static void DeleteDemoDirectory(string? demoDirectory)
+    {
+        if (demoDirectory is not null)
         {
-            game = MakeGame();
-        }
-        else
-        {
-            // The game and its first scene are made on a worker while the window opens: neither needs the other
-            // until the first frame.
-            Task<ZelvanorGame> making = Task.Run(MakeGame);
-            bool opened = WindowHost.Open(log, startup);
-            game = making.GetAwaiter().GetResult();
-            if (!opened)
-            {
-                return 1;
-            }
-        }
-        // Without a configured server the game brings its own, so rankings, rivals and missions work out of the box.
-        // In the window it starts on another thread once the loading screen shows (a few hundred milliseconds),
-        // long before the menu's first request, and the game learns its address on its own thread once it listens.
-        // A headless game, which runs faster than the clock, waits for it before its first frame.
-        Task<EmbeddedScoreServer>? embedded = null;
-        if (options.ServerAddress is null)
-        {
-            startup.AfterFirstFrame(() => embedded = StartEmbeddedServer(game, dataDirectory, loggerFactory));
-        }
-        if (options.Headless)
-        {
-            startup.NoFrames();
-            if (embedded?.GetAwaiter().GetResult().BaseAddress is string address)
-            {
-                game.Modules.UseScoreServer(address);
-            }
-        }
-        try
-        {
-            return Play(game, options, log, startup);
-        }
-        finally
-        {
-            // A game that closes at once still waits for its server to start, so that it stops cleanly.
-            embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
-            if (demoDirectory is not null)
-            {
-                Directory.Delete(demoDirectory, recursive: true);
-            }
+            Directory.Delete(demoDirectory, recursive: true);
         }
     }
 

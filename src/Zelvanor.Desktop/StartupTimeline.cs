@@ -6,7 +6,8 @@ namespace Zelvanor.Desktop;
 /// <summary>
 /// Times the program's start in seconds since its process started (the runtime's own start included): each
 /// milestone once, at information level, and the spans of start-up work at debug level. Made on the first line of
-/// <see cref="Program.Main"/>; the log joins once it exists.
+/// <see cref="Program.Main"/>; the log joins once it exists (it is made on a worker while the window opens), and
+/// what was timed before then is written as it joins. Milestones and spans may come from any thread.
 /// </summary>
 internal sealed class StartupTimeline
 {
@@ -14,6 +15,9 @@ internal sealed class StartupTimeline
     private readonly double mainAt;
     private readonly HashSet<string> marked = new(StringComparer.Ordinal);
     private readonly List<Action> afterFirstFrame = [];
+    private readonly Lock writing = new();
+    private readonly List<Action<ILogger>> beforeLog = [];
+    private ILogger? log;
 
     private StartupTimeline(double mainAt)
     {
@@ -23,7 +27,25 @@ internal sealed class StartupTimeline
     /// <summary>Seconds from the process's start to the first line of the program.</summary>
     public double MainAt => mainAt;
 
-    public ILogger? Log { get; set; }
+    public ILogger? Log
+    {
+        get => log;
+        set
+        {
+            lock (writing)
+            {
+                log = value;
+                if (value is not null)
+                {
+                    foreach (Action<ILogger> line in beforeLog)
+                    {
+                        line(value);
+                    }
+                    beforeLog.Clear();
+                }
+            }
+        }
+    }
 
     /// <summary>Starts the timeline now, reading how long the process had run before.</summary>
     public static StartupTimeline StartNow()
@@ -50,11 +72,15 @@ internal sealed class StartupTimeline
     /// <summary>Logs <paramref name="milestone"/> with the time since the process started, the first time only.</summary>
     public void Mark(string milestone)
     {
-        if (!marked.Add(milestone))
+        double at = Now;
+        lock (writing)
         {
-            return;
+            if (!marked.Add(milestone))
+            {
+                return;
+            }
         }
-        Log?.LogInformation("start-up: {Milestone} at {Seconds:F3} s", milestone, Now);
+        Write(log => log.LogInformation("start-up: {Milestone} at {Seconds:F3} s", milestone, at));
         if (milestone == FirstFrame)
         {
             RunAfterFirstFrame();
@@ -68,7 +94,12 @@ internal sealed class StartupTimeline
     public void AfterFirstFrame(Action work)
     {
         afterFirstFrame.Add(work);
-        if (marked.Contains(FirstFrame))
+        bool drawn;
+        lock (writing)
+        {
+            drawn = marked.Contains(FirstFrame);
+        }
+        if (drawn)
         {
             RunAfterFirstFrame();
         }
@@ -91,6 +122,27 @@ internal sealed class StartupTimeline
 
     public readonly struct Span(StartupTimeline timeline, string work, double start) : IDisposable
     {
-        public void Dispose() => timeline.Log?.LogDebug("start-up: {Work} took {Milliseconds:F1} ms", work, (timeline.Now - start) * 1000.0);
+        public void Dispose()
+        {
+            double milliseconds = (timeline.Now - start) * 1000.0;
+            string what = work;
+            timeline.Write(log => log.LogDebug("start-up: {Work} took {Milliseconds:F1} ms", what, milliseconds));
+        }
+    }
+
+    // Now, or when the log joins.
+    private void Write(Action<ILogger> line)
+    {
+        ILogger? joined;
+        lock (writing)
+        {
+            joined = log;
+            if (joined is null)
+            {
+                beforeLog.Add(line);
+                return;
+            }
+        }
+        line(joined);
     }
 }

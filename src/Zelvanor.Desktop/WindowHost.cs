@@ -26,7 +26,7 @@ internal static class WindowHost
     public const int DefaultHeight = 960;
 
     /// <summary>Opens the game's window on this thread, which then runs it (<see cref="Run"/>); false when there is none to be had.</summary>
-    public static bool Open(ILogger log, StartupTimeline startup)
+    public static bool Open(StartupTimeline startup)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it halves the frame rate of a full track (113 against 58 fps).
@@ -37,7 +37,6 @@ internal static class WindowHost
         }
         if (!Raylib.IsWindowReady())
         {
-            log.LogError("could not open a window (is there a display? try xvfb-run -a, or --headless)");
             return false;
         }
         // Esc is the game's back key, not a way out of the program.

@@ -2,11 +2,13 @@ using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
+using Zelvanor.Game.Language;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.Runner.Characters;
 using Zelvanor.Game.State;
+using Zelvanor.Game.State.Sounds;
 
 namespace Zelvanor.Game;
 
@@ -43,6 +45,17 @@ public sealed class ZelvanorGame
         (platform.Adverts as IGameBoundService)?.BindTo(this);
         Loop.LoadScene(LoadingScene.Name);
         log.LogInformation("game started with seed {Seed}", seed);
+    }
+
+    /// <summary>
+    /// Starts making what every game of the process shares and the first scene needs (the sounds, the stored texts)
+    /// on workers, for a host that has other work to do before it makes its game, which then finds them made or
+    /// waits for the rest.
+    /// </summary>
+    public static void StartMakingSharedContent()
+    {
+        _ = Task.Run(() => GameSounds.Shared);
+        _ = Task.Run(() => LanguageTextFiles.Stored);
     }
 
     public GameSettings Settings { get; }
