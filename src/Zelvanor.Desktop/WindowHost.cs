@@ -28,6 +28,12 @@ internal static class WindowHost
     /// <summary>Opens the game's window on this thread, which then runs it (<see cref="Run"/>); false when there is none to be had.</summary>
     public static bool Open(StartupTimeline startup)
     {
+        // Without a display to talk to, the window library crashes the process instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software GL it halves the frame rate of a full track (113 against 58 fps).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

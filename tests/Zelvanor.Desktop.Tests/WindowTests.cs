@@ -29,6 +29,18 @@ public class WindowTests
     }
 
     [Fact]
+    public void Without_a_display_the_program_says_what_to_do_and_ends_with_an_error_instead_of_crashing()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-nodisplay-").FullName;
+
+        var result = ProgramRunner.Run(windowed: false, new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" },
+            "--frames", "30", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(result.ExitCode == 1, result.Output);
+        Assert.Contains("could not open a window", result.Output);
+    }
+
+    [Fact]
     public void The_track_demo_reaches_the_line_and_draws_it_under_the_sky()
     {
         string dir = Directory.CreateTempSubdirectory("zelvanor-track-").FullName;
