@@ -109,7 +109,9 @@ public static class MainScene
         page.policeCar = carTemplate?.Invoke();
         if (heroTemplates != null)
         {
-            camera.AddComponent<Progression.ListCharacterUse>().heroTemplates = heroTemplates;
+            // Made with the scene, on the worker that makes it ahead of the switch, rather than when it wakes.
+            IReadOnlyList<SceneObject> heroes = heroTemplates();
+            camera.AddComponent<Progression.ListCharacterUse>().heroTemplates = () => heroes;
         }
         if (powerUpModels != null)
         {
