@@ -55,7 +55,7 @@ public static class AddPointBuilder
     {
         ArgumentNullException.ThrowIfNull(play);
         UIRect anchor = UIBuild.Element(play, RunAnchorName, Vector2.Zero);
-        anchor.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), labelOffset + new Vector2(-100f, -20f), Vector2.Zero);
+        anchor.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), labelOffset + new Vector2(-92f, -20f), Vector2.Zero);
         return anchor.SceneObject;
     }
 
