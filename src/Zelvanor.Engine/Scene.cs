@@ -7,7 +7,9 @@ namespace Zelvanor.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    // Room for a busy scene's roots, with the objects play lifts out of their parents for a while (coins pulled by
+    // a magnet, a gate on view): a frame of play seldom grows the list.
+    private readonly List<SceneObject> roots = new(128);
     private readonly List<SceneObject> pendingDestroys = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly List<KeyValuePair<SceneObject, double>> timedDestroys = [];

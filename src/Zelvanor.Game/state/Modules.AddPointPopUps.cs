@@ -14,22 +14,29 @@ public sealed partial class Modules
     /// <paramref name="timeDestroy"/> seconds. Each anchor keeps the pop-ups made under it and reuses the first
     /// one parked there; a new one is copied from <see cref="panelEffectAddPoint"/> only while all of them show.
     /// </summary>
-    public void ShowPanelEffectAddPoint(int pointAdd, SceneObject? parent, float timeDestroy)
+    public void ShowPanelEffectAddPoint(int pointAdd, SceneObject? parent, float timeDestroy) =>
+        ParkedAddPoint(parent)?.Show(pointAdd, timeDestroy);
+
+    /// <summary>Makes the pop-up of <paramref name="parent"/> now unless one is parked there: the run's multiplier gets its own before play.</summary>
+    public void MakeAddPointAhead(SceneObject? parent) => ParkedAddPoint(parent);
+
+    // The first pop-up parked under the anchor, or a new one, parked, when all of them show.
+    private EffectAddPoint? ParkedAddPoint(SceneObject? parent)
     {
         if (parent?.Scene is not Scene scene || panelEffectAddPoint == null)
         {
-            return;
+            return null;
         }
-        EffectAddPoint? popUp = null;
-        for (int i = 0; i < parent.ChildCount && popUp == null; i++)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
             if (parent.GetChild(i).GetComponent<EffectAddPoint>() is { Showing: false } parked)
             {
-                popUp = parked;
+                return parked;
             }
         }
-        popUp ??= scene.Instantiate(panelEffectAddPoint, parent).GetComponent<EffectAddPoint>()
+        SceneObject copy = scene.Instantiate(panelEffectAddPoint, parent);
+        copy.SetActive(false);
+        return copy.GetComponent<EffectAddPoint>()
             ?? throw new InvalidOperationException($"pop-up template \"{panelEffectAddPoint.Name}\" has no {nameof(EffectAddPoint)}");
-        popUp.Show(pointAdd, timeDestroy);
     }
 }

@@ -95,7 +95,10 @@ public sealed partial class Modules
     /// <summary>True while a jetpack's or hoverbike's timer shows: the flight holds at its top until it is gone.</summary>
     public bool FlightTimerShowing() => FindTimer(TypeItems.jetpack) != null || FindTimer(TypeItems.hoverbike) != null;
 
-    /// <summary>Every timer showing goes, none ending its power-up (the end of a run, and the run reset).</summary>
+    /// <summary>
+    /// Every timer showing goes, none ending its power-up (the end of a run, and the run reset); parked timers
+    /// for every power-up at once are there afterwards, so that no pickup in play has to make one.
+    /// </summary>
     public void ParkAllTimers()
     {
         if (containMesItems == null)
@@ -105,6 +108,13 @@ public sealed partial class Modules
         for (int i = 0; i < containMesItems.ChildCount; i++)
         {
             containMesItems.GetChild(i).GetComponent<PanelShowUseItem>()?.Park();
+        }
+        if (containMesItems.Scene is Scene scene)
+        {
+            // One timer a kind at most: without item buttons they share both columns, with them the right one alone.
+            int kinds = listIconItem.Length;
+            MakeParkedTimers(scene, panelShowEatItemsLeft, left: true, (kinds + 1) / 2);
+            MakeParkedTimers(scene, panelShowEatItemsRight, left: false, kinds);
         }
     }
 
@@ -157,6 +167,26 @@ public sealed partial class Modules
             }
         }
         return false;
+    }
+
+    private void MakeParkedTimers(Scene scene, SceneObject? template, bool left, int count)
+    {
+        if (template == null)
+        {
+            return;
+        }
+        int made = 0;
+        for (int i = 0; i < containMesItems!.ChildCount; i++)
+        {
+            if (containMesItems.GetChild(i).GetComponent<PanelShowUseItem>() is { } timer && timer.leftColumn == left)
+            {
+                made++;
+            }
+        }
+        for (; made < count; made++)
+        {
+            scene.Instantiate(template, containMesItems).GetComponent<PanelShowUseItem>()?.Park();
+        }
     }
 
     private PanelShowUseItem? ParkedTimer(bool left)

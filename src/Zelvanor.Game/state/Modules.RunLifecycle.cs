@@ -59,6 +59,7 @@ public sealed partial class Modules
         // Buttons and timers are hidden, to be reused by the next run.
         mainPage?.ParkItemButtons();
         ParkAllTimers();
+        MakeAddPointAhead(containEffectAddPoint);
         UpdateXPoint();
         startViewOnline = false;
     }
