@@ -155,6 +155,8 @@ public sealed class CharacterContentTests
         {
             SceneObject runner = scene.Instantiate(template);
             ClipPlayer player = runner.GetComponent<ClipPlayer>()!;
+            // Each sample is the clip's own pose, not a blend from the last.
+            player.fadeSeconds = 0f;
             float scale = runner.Find(CharacterBones.ModelName)!.Transform.LocalScale.Y;
             for (int step = 0; step <= 8; step++)
             {
@@ -165,6 +167,43 @@ public sealed class CharacterContentTests
                 if (clipName == nameof(CharacterClips.aniIdleMenu))
                 {
                     Assert.InRange(top / scale, 3.3f, 3.5f);
+                }
+            }
+        }
+    }
+
+    public static TheoryData<string> RiddenBoard() =>
+    [
+        nameof(CharacterClips.aniRunSkis), nameof(CharacterClips.aniRunSkisMagnet), nameof(CharacterClips.aniLeftSkis), nameof(CharacterClips.aniRightSkis),
+        nameof(CharacterClips.aniLeftSkisWall), nameof(CharacterClips.aniRightSkisWall), nameof(CharacterClips.aniLeftSkisWallMagnet), nameof(CharacterClips.aniRightSkisWallMagnet),
+    ];
+
+    [Theory]
+    [MemberData(nameof(RiddenBoard))]
+    public void Riding_clips_keep_both_soles_on_the_board_s_deck(string clipName)
+    {
+        AnimationClip clip = Catalog.Clips.Singles().Single(s => s.Name == clipName).Clip;
+        var loop = new GameLoop(null, new GameRandom(1));
+        var scene = new Scene("Lineup");
+        loop.LoadScene(scene);
+        foreach (SceneObject template in Catalog.Templates)
+        {
+            SceneObject runner = scene.Instantiate(template);
+            ClipPlayer player = runner.GetComponent<ClipPlayer>()!;
+            // Each sample is the clip's own pose, not a blend from the last.
+            player.fadeSeconds = 0f;
+            Transform board = runner.FindDeep(CharacterBones.SkisMount)!.Transform;
+            for (int step = 0; step <= 8; step++)
+            {
+                player.Play(clip, 0f, loop: false, startTime: clip.Length * step / 8f);
+                foreach (CharacterJoint foot in (CharacterJoint[])[CharacterJoint.FootLeft, CharacterJoint.FootRight])
+                {
+                    // The sole seen from the deck (1.9 long, 0.95 wide, its top at the mount, its glow 0.15 under): on it, not under it, and
+                    // over it or at least touching its edge.
+                    Vector3 sole = runner.FindDeep(CharacterBones.NameOf(foot))!.Find("Sole")!.Transform.Position;
+                    Vector3 onDeck = Vector3.Transform(sole, board.WorldToLocalMatrix);
+                    Assert.True(MathF.Abs(onDeck.X) <= 0.6f && MathF.Abs(onDeck.Z) <= 0.95f && onDeck.Y is >= -0.15f and <= 0.2f,
+                        $"{runner.Name}: {foot} at {onDeck} from the deck at {step}/8 of {clip.Name}");
                 }
             }
         }

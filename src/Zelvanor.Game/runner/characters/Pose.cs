@@ -61,9 +61,9 @@ public sealed class Pose
     }
 
     /// <summary>Moves and turns the board under the feet.</summary>
-    public Pose Board(float y = 0f, float pitch = 0f, float yaw = 0f, float roll = 0f, float z = 0f)
+    public Pose Board(float y = 0f, float pitch = 0f, float yaw = 0f, float roll = 0f, float z = 0f, float x = 0f)
     {
-        BoardShift = new Vector3(0f, y, z);
+        BoardShift = new Vector3(x, y, z);
         turns[(int)CharacterJoint.Board] = new Vector3(pitch, yaw, roll);
         return this;
     }

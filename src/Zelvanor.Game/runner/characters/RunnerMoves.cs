@@ -224,14 +224,17 @@ public static class RunnerMoves
         .Arm(Left, swing: -10f, elbow: -40f, spread: 24f)
         .Arm(Right, swing: -20f, elbow: -50f, spread: 54f * amount);
 
-    /// <summary>Up on a wall to the left on the board: board and body tipped away from the wall.</summary>
+    /// <summary>
+    /// Up on a wall to the left on the board: board and body tipped away from the wall. The legs reach out from
+    /// the tipped hips, so the board goes out to the soles, out at the wall, tipped with them.
+    /// </summary>
     public static Pose WallRide(float bob = 0f) => Surf(bob, lean: 0f, crouch: 0.5f)
         .Body(x: -0.35f, y: 0.05f + bob, roll: -42f)
         .Torso(bend: 16f, lean: 14f)
         .Look(nod: -6f, turn: 10f, tilt: 20f)
         .Plant(Left, forward: 0.30f, spread: 5f, turnOut: 18f)
         .Plant(Right, forward: -0.30f, spread: 5f, turnOut: 18f)
-        .Board(y: 0.3f, roll: -58f);
+        .Board(x: -1.6f, y: 0.52f + (0.95f * bob), roll: -42f);
 
     // ---- falls ----
 
