@@ -140,9 +140,18 @@ public sealed class EnemyController : GameBehaviour
         // Once the run is over he goes to the lane the hero came from, at the hero's own height: the height that
         // point was taken at may be that of a lane change in mid-air, where he would float in front of the camera.
         // He keeps his place at the runner's shoulder there too; straight behind, he would hide the runner's fall.
-        Vector3 target = modules.statusGame == StatusGame.over
-            ? new Vector3(myHero.GetOldPoint().X - detalPoint.X, myHero.Transform.Position.Y, 0f)
-            : stepHero[0] - detalPoint;
+        Vector3 target;
+        if (modules.statusGame == StatusGame.over)
+        {
+            target = new Vector3(myHero.GetOldPoint().X - detalPoint.X, myHero.Transform.Position.Y, 0f);
+        }
+        else
+        {
+            // Running, he follows the hero's path a moment late but never rises above where the hero is now: coming
+            // down off a roof or out of a jump after the hero, he would stand between the camera and the hero.
+            target = stepHero[0] - detalPoint;
+            target.Y = MathF.Min(target.Y, myHero.Transform.Position.Y - detalPoint.Y);
+        }
         pointNewEnemy = new Vector3(target.X, target.Y, Transform.Position.Z);
         mesRunAniNow = aniHero[0];
         stepHero.RemoveAt(0);
