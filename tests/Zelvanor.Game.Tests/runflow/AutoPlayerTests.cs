@@ -26,11 +26,18 @@ public sealed class AutoPlayerTests
         PointerSpy gift = Spy(page.bonusFirstBox!, RunBoxesBuilder.BonusFirstCloseName);
         PointerSpy play = Spy(rig.Modules.containAchievement!, PageAchievement.PlayButtonName);
 
-        rig.StepUntil(() => play.Presses == 1 && rig.Modules.statusGame == StatusGame.play, 60 * 240);
+        // Keys the runner picks up on the way count too: they are seen as the wallet's steps up.
+        int keys = rig.Modules.totalKey, pickedUp = 0;
+        rig.StepUntil(() =>
+        {
+            pickedUp += Math.Max(0, rig.Modules.totalKey - keys);
+            keys = rig.Modules.totalKey;
+            return play.Presses == 1 && rig.Modules.statusGame == StatusGame.play;
+        }, 60 * 240);
 
         // The one key paid for the first revive; the second, at two keys, was declined beside the box.
         Assert.Equal(1, revive.Presses);
-        Assert.Equal(0, rig.Modules.totalKey);
+        Assert.Equal(pickedUp, rig.Modules.totalKey);
         Assert.Equal(1, outside.Presses);
         Assert.Equal(1, gift.Presses);
         Assert.Equal(1, rig.Modules.bonusFirst);
@@ -62,7 +69,8 @@ public sealed class AutoPlayerTests
         var rig = new MainPageRig(autoPlay: true, adverts: adverts);
         rig.Modules.totalKey = 100;
         PointerSpy area = Spy(rig.Page.containMainGame!, MainScene.PlayAreaName);
-        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4, 60 * 30);
+        // The card comes as an obstacle nears the runner in its lane, so the bot has a reason to swipe.
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play && area.Presses >= 4 && ObstacleAhead(rig), 60 * 30);
 
         adverts.ShowInterstitial();
         AdvertCard card = adverts.Showing!;
@@ -113,5 +121,31 @@ public sealed class AutoPlayerTests
         public int Presses { get; private set; }
 
         public void OnPointerDown(UIPointerEvent pointer) => Presses++;
+    }
+
+    // Something to jump, roll under or dodge in the runner's lane, about half a second ahead: the bot meets it
+    // while a card it looks at before closing shows.
+    private static bool ObstacleAhead(MainPageRig rig)
+    {
+        if (rig.Hero is not { } hero || rig.Page.SceneObject.GetComponent<Zelvanor.Game.Track.TerrainController>() is not { } track)
+        {
+            return false;
+        }
+        System.Numerics.Vector3 at = hero.Transform.Position;
+        float speed = track.numEditSpeed * rig.Modules.speedGame;
+        var colliders = new List<Zelvanor.Engine.Physics.BoxCollider>();
+        foreach (SceneObject segment in track.listShowTerrain)
+        {
+            segment.GetComponentsInChildren(colliders);
+        }
+        return colliders.Any(c => c.SceneObject.GetComponent<Zelvanor.Game.Track.BarrierInformation>() is { neverDestroy: false } && !c.IsTrigger
+            && Bounds(c) is var (min, max) && min.X < at.X + 1f && max.X > at.X - 1f && max.Y > at.Y + 0.3f
+            && min.Z > at.Z + 0.45f * speed && min.Z < at.Z + 0.85f * speed);
+    }
+
+    private static (System.Numerics.Vector3, System.Numerics.Vector3) Bounds(Zelvanor.Engine.Physics.BoxCollider collider)
+    {
+        collider.GetWorldBounds(out System.Numerics.Vector3 min, out System.Numerics.Vector3 max);
+        return (min, max);
     }
 }

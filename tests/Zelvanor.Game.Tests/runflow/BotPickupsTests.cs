@@ -1,23 +1,31 @@
 using Zelvanor.Engine;
 using Zelvanor.Engine.Physics;
 using Zelvanor.Game.Runner;
+using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
+using Zelvanor.Game.Tests.Online;
 
 namespace Zelvanor.Game.Tests.Runflow;
 
-/// <summary>The bot in the shipped game, taking pickups, runs into those the line lays out.</summary>
+/// <summary>The bot in the shipped game, taking pickups, runs into every kind the line lays out.</summary>
 public sealed class BotPickupsTests
 {
-    // Not met in three minutes: no mission or challenge is accepted in this game, so their pickups stay hidden; the
-    // bonus road's gift boxes lie only on the bonus road; the gate stands in the middle lane only, and the way onto
-    // the bonus road and the hoverbike lie in lanes that this seed's runs did not take when they came by.
-    private static readonly TypeItems[] NotMet =
-        [TypeItems.missions, TypeItems.challenge, TypeItems.boxBonus, TypeItems.nextGate, TypeItems.roadBonus, TypeItems.hoverbike];
+    // The day's offers as the score server hands them out: the first after the start are taken at once.
+    private const string Mission = "2026-05-04;M02;1;6;1;2";
+    private const string Challenge = "2026-05-04;C01;RAIL;0;300,900";
+
+    // The gift boxes lie only at the end of the bonus road, and the way onto it does not yet lead there.
+    private static readonly TypeItems[] NotMet = [TypeItems.boxBonus];
 
     [Fact]
-    public void A_seeded_three_minute_autoplay_run_meets_every_kind_of_pickup_the_line_lays_out_in_its_way()
+    public void A_seeded_three_minute_autoplay_run_meets_every_kind_of_pickup()
     {
-        var rig = new MainPageRig(autoPlay: true, botUsesItems: true, seed: 12);
+        var rig = new MainPageRig(autoPlay: true, botUsesItems: true, seed: Seed, server: call => call.Url switch
+        {
+            OnlineGame.Server + "GetMissions.php" => ScriptedHttpAnswer.Text(Mission),
+            OnlineGame.Server + "GetChallenge.php" => ScriptedHttpAnswer.Text(Challenge),
+            _ => null,
+        });
         rig.Modules.totalKey = 1000;
         var met = new HashSet<TypeItems>();
         int playFrames = 0;
@@ -34,7 +42,11 @@ public sealed class BotPickupsTests
         Assert.Equal(Enum.GetValues<TypeItems>().Except(NotMet).Order(), met.Order());
         // Coins the bot ran into were counted; the wallet took them at each run's end.
         Assert.True(rig.Modules.totalCoin + rig.Modules.coinPlayer >= 300, $"{rig.Modules.totalCoin} coins");
+        // The challenge's letters came in the word's order, so it was completed (and is kept as completed).
+        Assert.Equal(("", Challenge), (rig.Modules.dataChallengeUse, rig.Modules.dataChallengeOld));
     }
+
+    private const ulong Seed = 7;
 
     /// <summary>The kinds of the shown pickups whose triggers the runner's collider met.</summary>
     private sealed class PickupsMet : Component, ITriggerListener

@@ -79,7 +79,8 @@ public class PickupsInRunTests
         {
             "the tutorial" => record.gameGuide == "YES",
             "a jetpack flight" => record.useRocket,
-            _ => true,
+            // On the ground: a flight picked up from the track hides what is laid out under it.
+            _ => !(record.useRocket || record.useCable),
         };
         var laidOut = new List<(SceneObject Segment, int Frame)>();
         SceneObject? last = track.listShowTerrain[^1];

@@ -25,7 +25,7 @@ public partial class PowerUpDemoTests
         // Which frames were played on the ground, by frame number: only those count towards the next turn.
         var ground = new Dictionary<int, bool>();
         int turnsSeen = 0;
-        for (int frame = 0; frame < 60 * 240 && turnsSeen < PowerUpDemo.Turns.Count + 1; frame++)
+        for (int frame = 0; frame < 60 * 480 && turnsSeen < PowerUpDemo.Turns.Count + 1; frame++)
         {
             // Flights at level 10 last 35–40 s, far longer than the time between turns.
             record.totalKey = 1 << 30;

@@ -215,7 +215,7 @@ public class ItemButtonTests
                 framesInside = framesOut = 0;
                 continue;
             }
-            if (UnderATunnelRoof(track, rig.Hero!.Transform.Position.Z))
+            if (UnderATunnelRoof(track, rig.Hero!.Transform.Position))
             {
                 framesInside++;
                 framesOut = 0;
@@ -243,15 +243,17 @@ public class ItemButtonTests
         Assert.Equal(2, record.totalHeadStart);
     }
 
-    private static bool UnderATunnelRoof(Zelvanor.Game.Track.TerrainController track, float z)
+    private static bool UnderATunnelRoof(Zelvanor.Game.Track.TerrainController track, System.Numerics.Vector3 hero)
     {
         foreach (SceneObject segment in track.listShowTerrain)
         {
             if (segment.Find("TunnelRoof") is { ActiveInHierarchy: true } roof)
             {
-                // Clear of the markers at either end, which a runner meets a step before it is under the roof.
+                // Clear of the markers at either end, which a runner meets a step before it is under the roof; a
+                // flight over the roof is not in the tunnel.
                 float half = roof.Transform.LocalScale.Z / 2f - 2f;
-                if (MathF.Abs(z - roof.Transform.Position.Z) < half)
+                float bottom = roof.Transform.Position.Y - roof.Transform.LocalScale.Y / 2f;
+                if (MathF.Abs(hero.Z - roof.Transform.Position.Z) < half && hero.Y < bottom)
                 {
                     return true;
                 }

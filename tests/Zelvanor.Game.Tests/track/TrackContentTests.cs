@@ -161,11 +161,83 @@ public class TrackContentTests
         Assert.Contains(barriers, b => b.supportSkis && b.neverDestroy);
         Assert.Contains(barriers, b => b.typeFalling == TypeFalling.front);
 
-        HashSet<TypeItems> kinds = [.. Templates.SelectMany(t => Below<ItemInformation>(t.SceneObject)).Select(i => i.typeItem)];
-        foreach (TypeItems kind in Enum.GetValues<TypeItems>())
+        // Every kind lies on the normal line of every scene, but the gift boxes, which give only on the bonus road.
+        HashSet<string> bonus = [.. TrackContent.BonusScenes.SelectMany(s => Pool.listSceneTerrain[s].listTerrain)];
+        foreach (int scene in TrackContent.NormalScenes)
         {
-            Assert.Contains(kind, kinds);
+            HashSet<TypeItems> kinds = [.. Templates.Where(t => Pool.listSceneTerrain[scene].listTerrain.Contains(t.codeTerrain))
+                .SelectMany(t => Below<ItemInformation>(t.SceneObject)).Select(i => i.typeItem)];
+            Assert.Equal(Enum.GetValues<TypeItems>().Except([TypeItems.boxBonus]).Order(), kinds.Order());
         }
+        Assert.All(Templates.Where(t => Below<ItemInformation>(t.SceneObject).Any(i => i.typeItem == TypeItems.boxBonus)),
+            t => Assert.Contains(t.codeTerrain, bonus));
+    }
+
+    // The hoverbike's button is locked under a tunnel's roof by markers at its mouth and its end: they always show,
+    // and they and the gate are passed whatever lane the runner takes and however high it jumps or runs below the
+    // roof. The gate holds the point of its side view, off the track, and stands still.
+    [Fact]
+    public void Markers_fence_every_tunnel_and_with_the_gate_span_the_track_up_to_the_roof()
+    {
+        float roofBottom = float.MaxValue;
+        int tunnels = 0, gates = 0;
+        foreach (TerrainInformation segment in Templates.Select(Copy))
+        {
+            List<ItemInformation> items = [.. Below<ItemInformation>(segment.SceneObject)];
+            List<ItemInformation> markers = [.. items.Where(i => i.typeItem is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner)];
+            foreach ((Vector3 min, Vector3 max) in Below<BoxCollider>(segment.SceneObject).Where(c => c.SceneObject.Name == "TunnelRoof").Select(c => WorldBox(c.SceneObject)))
+            {
+                tunnels++;
+                roofBottom = MathF.Min(roofBottom, min.Y);
+                List<ItemInformation> starts = [.. markers.Where(m => m.typeItem == TypeItems.startTunner)];
+                List<ItemInformation> ends = [.. markers.Where(m => m.typeItem == TypeItems.endTunner)];
+                Assert.Contains(starts, m => m.Transform.Position.Z <= min.Z && m.percentShow == 100);
+                Assert.Contains(ends, m => m.Transform.Position.Z >= max.Z && m.percentShow == 100);
+            }
+            foreach (ItemInformation marker in markers)
+            {
+                marker.SceneObject.GetComponent<BoxCollider>()!.GetWorldBounds(out Vector3 min, out Vector3 max);
+                Assert.True(min.X <= -SegmentBuilder.BoundInner && max.X >= SegmentBuilder.BoundInner && min.Y <= 0f && max.Y >= 14f,
+                    $"{segment.codeTerrain}: {marker.typeItem} spans {min} to {max}");
+                Assert.DoesNotContain(segment.listInsteads, s => s == marker.SceneObject);
+            }
+            foreach (ItemInformation gate in markers.Where(m => m.typeItem == TypeItems.nextGate))
+            {
+                gates++;
+                Assert.Equal(0f, gate.speedRotate);
+                Vector3 view = gate.pointFllow!.Transform.Position - gate.Transform.Position + MainWorld.CameraPosition;
+                Assert.True(MathF.Abs(view.X) > SegmentBuilder.BoundInner, $"{segment.codeTerrain}: the gate's view stands at {view}");
+            }
+        }
+        Assert.True(tunnels >= 3 && gates >= 3, $"{tunnels} tunnels, {gates} gates");
+        Assert.Equal(14f, roofBottom, 0.01f);
+    }
+
+    // A spot is a pickup and the pickups standing in for it when its chance fails, each with its own chance: they
+    // stand where it stands, a chain that ends, with at most one kind that needs an accepted task, and that one last
+    // (it hides its spot when none is accepted).
+    [Fact]
+    public void A_pickups_substitutes_stand_in_its_place_in_a_chain_that_ends()
+    {
+        int spots = 0;
+        foreach (TerrainInformation segment in Templates.Select(Copy))
+        {
+            foreach (ItemInformation item in Below<ItemInformation>(segment.SceneObject).Where(i => !segment.listInsteads.Contains(i.SceneObject)))
+            {
+                var chain = new List<ItemInformation> { item };
+                while (chain[^1].objectOther?.GetComponent<ItemInformation>() is { } next)
+                {
+                    Assert.DoesNotContain(next, chain);
+                    Assert.Equal(item.Transform.Position, next.Transform.Position);
+                    Assert.InRange(next.percentShow, 1, 100);
+                    chain.Add(next);
+                }
+                List<int> tasks = [.. chain.Select((c, i) => (c, i)).Where(p => p.c.typeItem is TypeItems.missions or TypeItems.challenge).Select(p => p.i)];
+                Assert.True(tasks.Count == 0 || tasks.SequenceEqual([chain.Count - 1]), $"{segment.codeTerrain}: {string.Join(" → ", chain.Select(c => c.typeItem))}");
+                spots += chain.Count > 1 ? 1 : 0;
+            }
+        }
+        Assert.True(spots >= 5 * TrackContent.NormalScenes.Count, $"{spots} spots");
     }
 
     // A segment's batch is built once and kept over its passes, and so is an obstacle's: a static view is merged

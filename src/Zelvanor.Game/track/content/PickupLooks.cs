@@ -15,13 +15,17 @@ internal static class PickupLooks
     private static readonly UIColor Gold = new(255, 206, 64);
     private static readonly UIColor GoldRim = new(214, 150, 30);
 
+    /// <summary>How high the gate's and the tunnel markers' triggers reach from the ground: to the tunnel's roof.</summary>
+    public const float MarkerHeight = 14f;
+
     public static Vector3 TriggerSize(TypeItems kind) => kind switch
     {
         TypeItems.coin => new Vector3(1.6f, 1.6f, 1.6f),
         TypeItems.trampoline => new Vector3(3.2f, 1.2f, 3.2f),
-        // A tunnel's ends are met in whichever lane the runner enters or leaves by.
-        TypeItems.startTunner or TypeItems.endTunner => new Vector3(2f * SegmentBuilder.BoundInner, 4f, 1f),
-        TypeItems.roadBonus or TypeItems.nextGate => new Vector3(3.6f, 4f, 1f),
+        TypeItems.roadBonus => new Vector3(3.6f, 4f, 1f),
+        // The gate and the tunnel's markers stand across the whole track and up to the tunnel's roof: whichever lane
+        // the runner takes, on the ground, in a jump or on a train's roof, it passes them.
+        TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner => new Vector3(2f * SegmentBuilder.BoundInner, MarkerHeight, 1f),
         _ => new Vector3(2f, 2f, 2f),
     };
 
@@ -95,11 +99,17 @@ internal static class PickupLooks
                 Part(mesh, MeshKind.Box, new Vector3(0f, 0f, -0.15f), new Vector3(0.7f, 0.7f, 0.05f), new UIColor(60, 60, 90));
                 break;
             case TypeItems.roadBonus:
+                Part(mesh, MeshKind.Box, new Vector3(-1.6f, 0.8f, 0f), new Vector3(0.3f, 4f, 0.3f), Gold);
+                Part(mesh, MeshKind.Box, new Vector3(1.6f, 0.8f, 0f), new Vector3(0.3f, 4f, 0.3f), Gold);
+                Part(mesh, MeshKind.Box, new Vector3(0f, 2.8f, 0f), new Vector3(3.5f, 0.3f, 0.3f), Gold);
+                break;
             case TypeItems.nextGate:
-                UIColor arch = kind == TypeItems.roadBonus ? Gold : new UIColor(120, 230, 255);
-                Part(mesh, MeshKind.Box, new Vector3(-1.6f, 0.8f, 0f), new Vector3(0.3f, 4f, 0.3f), arch);
-                Part(mesh, MeshKind.Box, new Vector3(1.6f, 0.8f, 0f), new Vector3(0.3f, 4f, 0.3f), arch);
-                Part(mesh, MeshKind.Box, new Vector3(0f, 2.8f, 0f), new Vector3(3.5f, 0.3f, 0.3f), arch);
+                // A banner gate over all three lanes, high above the trains' roofs, its posts outside the track.
+                UIColor post = new(120, 230, 255);
+                Part(mesh, MeshKind.Box, new Vector3(-8.4f, 3.8f, 0f), new Vector3(0.5f, 8.8f, 0.5f), post);
+                Part(mesh, MeshKind.Box, new Vector3(8.4f, 3.8f, 0f), new Vector3(0.5f, 8.8f, 0.5f), post);
+                Part(mesh, MeshKind.Box, new Vector3(0f, 7.6f, 0f), new Vector3(17.3f, 1.2f, 0.3f), new UIColor(40, 90, 200));
+                Part(mesh, MeshKind.Box, new Vector3(0f, 7.6f, -0.2f), new Vector3(15f, 0.3f, 0.1f), post);
                 break;
             case TypeItems.boxBonus:
                 Part(mesh, MeshKind.Box, Vector3.Zero, new Vector3(1.6f, 1.4f, 1.6f), new UIColor(230, 60, 80));

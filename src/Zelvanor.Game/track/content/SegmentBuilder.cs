@@ -252,7 +252,12 @@ internal sealed class SegmentBuilder
         SceneObject item = Shapes.Node(instead ? Insteads : Displays, "Item" + kind, new Vector3(X(lane), height, Z(from)));
         ItemInformation information = item.AddComponent<ItemInformation>();
         information.typeItem = kind;
-        Shapes.Trigger(item, PickupLooks.TriggerSize(kind));
+        BoxCollider trigger = Shapes.Trigger(item, PickupLooks.TriggerSize(kind));
+        if (kind is TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner)
+        {
+            // Up from the ground, wherever the marker itself stands.
+            trigger.Center = new Vector3(0f, PickupLooks.MarkerHeight / 2f - height, 0f);
+        }
         information.meshShow = PickupLooks.Build(item, kind);
         if (instead)
         {

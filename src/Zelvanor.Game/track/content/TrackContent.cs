@@ -32,7 +32,7 @@ public static class TrackContent
         (1, [7, 9], 35),
         (2, [6], 30),
         (4, [3], 20),
-        (8, [0], 50),
+        (8, [0], 30),
     ];
 
     // The bonus road: off the solid deck, over the collapsing platforms, to the gifts.
