@@ -142,6 +142,51 @@ public class PickupsInRunTests
         }
     }
 
+    public static TheoryData<string, bool, bool, bool> Reveals => new()
+    {
+        // case, a pickup of the sky line, the runner on a jetpack, whether the touch takes it
+        { "a ground coin, on foot", false, false, true },
+        { "a ground coin, flying", false, true, false },
+        { "a sky coin, on foot", true, false, false },
+        { "a sky coin, flying", true, true, true },
+    };
+
+    // A coin shows itself only to a runner who could meet it there: a ground coin not to one flying above, a coin of
+    // the sky line only to one flying. One that has not shown itself is not there to take.
+    [Theory]
+    [MemberData(nameof(Reveals))]
+    public void Only_a_coin_that_has_shown_itself_counts_at_a_touch(string name, bool sky, bool flying, bool taken)
+    {
+        _ = name;
+        var rig = StillRun();
+        HeroController hero = rig.Hero!;
+        // Started on foot just beyond the distance at which coins show, as a segment ahead starts it.
+        SceneObject item = rig.Game.Loop.ActiveScene!.CreateObject("Coin");
+        item.Transform.Position = hero.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, rig.Modules.rangeShowCoin + 5f);
+        ItemInformation coin = item.AddComponent<ItemInformation>();
+        coin.heightItem = sky;
+        BoxCollider trigger = item.AddComponent<BoxCollider>();
+        trigger.Size = PickupLooks.TriggerSize(TypeItems.coin);
+        trigger.IsTrigger = true;
+        coin.meshShow = PickupLooks.Build(item, TypeItems.coin);
+        coin.CallStart();
+        if (flying)
+        {
+            hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, useBuy: true);
+            rig.StepUntil(() => hero.Transform.Position.Y >= hero.jumpRocketHeight - 0.01f, 120);
+        }
+        rig.Step(30);
+
+        // Then it comes up to the runner, ahead of it, and on into it.
+        item.Transform.Position = hero.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 2f);
+        rig.Step(3);
+        item.Transform.Position = hero.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 0f);
+        rig.Step(20);
+
+        Assert.Equal(taken ? "1" : "0", rig.Modules.textCoinPlay!.text);
+        Assert.Equal(!taken, item.ActiveSelf && !coin.meshShow!.ActiveSelf);
+    }
+
     [Fact]
     public void A_gate_shows_its_side_view_for_two_seconds_and_comes_back_on_the_segment_for_the_next_pass()
     {
