@@ -188,6 +188,32 @@ public class PickupsInRunTests
     }
 
     [Fact]
+    public void Letters_count_in_the_words_order_and_the_last_one_saves_the_challenge_done_and_its_reward()
+    {
+        var store = new MemoryPreferenceStore();
+        var rig = StillRun(store);
+        Modules record = rig.Modules;
+        // The day's accepted challenge: the word "RA", three keys for it.
+        record.dataChallengeUse = "20260504;C01;RA;1;3,4";
+        record.ResetChallenge();
+        int keys = record.totalKey;
+        ItemInformation first = PickupAtHero(rig, TypeItems.challenge), early = PickupAtHero(rig, TypeItems.challenge);
+        Assert.Equal(("R", "R"), (first.valueText, early.valueText));
+
+        rig.StepUntil(() => !first.SceneObject.ActiveSelf && !early.SceneObject.ActiveSelf, 30);
+        Assert.Equal(["R"], record.listTextColect);
+
+        ItemInformation next = PickupAtHero(rig, TypeItems.challenge);
+        Assert.Equal("A", next.valueText);
+        rig.StepUntil(() => !next.SceneObject.ActiveSelf, 30);
+
+        Assert.Equal(["R", "A"], record.listTextColect);
+        // Quit at once: the next game finds the challenge done, none accepted, and the keys it paid.
+        var again = new MainPageRig(store: store);
+        Assert.Equal(("20260504;C01;RA;1;3,4", "", keys + 3), (again.Modules.dataChallengeOld, again.Modules.dataChallengeUse, again.Modules.totalKey));
+    }
+
+    [Fact]
     public void A_gate_shows_its_side_view_for_two_seconds_and_comes_back_on_the_segment_for_the_next_pass()
     {
         var rig = StillRun();

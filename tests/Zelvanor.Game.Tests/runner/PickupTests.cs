@@ -97,35 +97,6 @@ public class PickupTests
         Assert.Equal(1, rig.Modules.coinPlayer);
     }
 
-    [Fact]
-    public void Letters_count_only_in_the_order_of_the_word_and_the_last_one_pays_the_reward()
-    {
-        var rig = new PickupRig();
-        Modules record = rig.Modules;
-        record.listChallenge = PickupModels.Letters();
-        record.dataChallengeUse = "20260504;C01;RA;1;3,4";
-        record.ResetChallenge();
-        int keys = record.totalKey;
-        Vector3 far = new(0f, SegmentBuilder.CoinHeight, 40f);
-        ItemInformation first = rig.Pickup(TypeItems.challenge, far);
-        ItemInformation early = rig.Pickup(TypeItems.challenge, far + new Vector3(0f, 0f, 5f));
-        Assert.Equal(("R", 0), (first.valueText, first.indexText));
-        Assert.Equal(("R", 0), (early.valueText, early.indexText));
-
-        Touch(rig, first);
-        Touch(rig, early);
-        Assert.Equal(["R"], record.listTextColect);
-
-        ItemInformation next = rig.Pickup(TypeItems.challenge, far);
-        Assert.Equal(("A", 1), (next.valueText, next.indexText));
-        Touch(rig, next);
-
-        Assert.Equal(["R", "A"], record.listTextColect);
-        Assert.Equal("", record.dataChallengeUse);
-        Assert.Equal("20260504;C01;RA;1;3,4", record.dataChallengeOld);
-        Assert.Equal(keys + 3, record.totalKey);
-    }
-
     [Theory]
     [InlineData(TypeItems.missions, "", "", 100, false)]
     [InlineData(TypeItems.missions, "20260504;M01;1;3;0;500", "", 100, true)]
