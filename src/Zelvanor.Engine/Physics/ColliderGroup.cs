@@ -42,8 +42,9 @@ internal sealed class ColliderGroup : LocalChangeCounter
     public int ChangesSeen { get; set; } = -1;
 
     /// <summary>
-    /// Set when a transform of a member's chain already counts for another group (an object moved from one space
-    /// into another): its changes may not reach this one, so the members are looked at every step.
+    /// Set when a transform of a member's chain still counts for another group that has a box below it: its
+    /// changes may not reach this one, so the members are looked at every step. A transform only left behind by an
+    /// object that moved from one space into another is taken over instead.
     /// </summary>
     public bool SharesTransforms { get; private set; }
 
@@ -59,6 +60,12 @@ internal sealed class ColliderGroup : LocalChangeCounter
         {
             if (t.ChangeCounter is { } other && other != this)
             {
+                if (!SharesTransforms && other is ColliderGroup left && !left.Reaches(t))
+                {
+                    // Left behind by an object that moved here from that space: none of its boxes hangs below it now.
+                    t.ChangeCounter = this;
+                    continue;
+                }
                 SharesTransforms = true;
                 if (other is ColliderGroup group)
                 {
@@ -68,6 +75,22 @@ internal sealed class ColliderGroup : LocalChangeCounter
             }
             t.ChangeCounter = this;
         }
+    }
+
+    // Whether a member's chain up to the frame goes through t.
+    private bool Reaches(Transform t)
+    {
+        for (int i = 0; i < Members.Count; i++)
+        {
+            for (Transform? u = Members[i].Transform; u != null && u != Frame; u = u.Parent)
+            {
+                if (u == t)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Reads where the frame stands now and the group's world bounds from it.</summary>

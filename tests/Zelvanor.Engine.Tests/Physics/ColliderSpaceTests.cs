@@ -134,6 +134,36 @@ public sealed class ColliderSpaceTests
         Assert.Contains("enter Step", runner.SceneObject.GetComponent<ContactLog>()!.entries);
     }
 
+    [Fact]
+    public void A_box_carried_from_one_space_into_another_and_back_is_met_where_it_is_later_moved_in_each()
+    {
+        var s = new PhysicsScene();
+        SceneObject near = s.Segment("Near", 0f, 40f, space: true);
+        SceneObject far = s.Segment("Far", 100f, 40f, space: true);
+        BoxCollider step = s.Box("Step", new Vector3(0f, 0.5f, 10f), new Vector3(3f, 1f, 3f), RenderLayers.Barrier, near);
+        RigidBody runner = s.Runner(new Vector3(0f, 3f, 100f));
+        s.Advance();
+
+        // Taken out of play, hung in the other space, shown again and then moved under the falling runner there.
+        void CarryInto(SceneObject segment)
+        {
+            step.SceneObject.SetActive(false);
+            step.SceneObject.SetParent(segment, keepWorldPosition: false);
+            step.Transform.LocalPosition = new Vector3(0f, 0.5f, 10f);
+            step.SceneObject.SetActive(true);
+            s.Advance();
+            step.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+            s.Advance(60);
+        }
+        CarryInto(far);
+        Assert.InRange(runner.Transform.Position.Y, 0.99f, 1f);
+
+        runner.Transform.Position = new Vector3(0f, 3f, 0f);
+        CarryInto(near);
+        Assert.InRange(runner.Transform.Position.Y, 0.99f, 1f);
+        Assert.Equal(2, runner.SceneObject.GetComponent<ContactLog>()!.entries.Count(e => e == "enter Step"));
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.3f)]
