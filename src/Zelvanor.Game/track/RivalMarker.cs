@@ -29,9 +29,10 @@ public static class RivalMarker
         {
             if (record.textHighScore != null)
             {
-                // Every frame of a run: written from the stack, and the label keeps it only when it changed.
+                // Every frame of a run: written from the stack as a whole number (the points missing are more
+                // than none here), and the label keeps it only when it changed.
                 Span<char> digits = stackalloc char[24];
-                Math.Round(record.totalScoreNow - record.scorePlayer).TryFormat(digits, out int length, "F0", CultureInfo.InvariantCulture);
+                ((long)Math.Round(record.totalScoreNow - record.scorePlayer)).TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
                 record.textHighScore.SetText(digits[..length]);
             }
             return;
