@@ -29,6 +29,7 @@ public sealed class Transform
     // The local values as a matrix, rebuilt at the first recompute after one of them changed.
     private bool localChanged = true;
     private Matrix4x4 localMatrix = Matrix4x4.Identity;
+    private bool localShiftOnly;
 
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
@@ -368,9 +369,11 @@ public sealed class Transform
     {
         if (localChanged)
         {
+            Quaternion rotation = TurnedLocalRotation;
             localMatrix = Matrix4x4.CreateScale(localScale)
-                * Matrix4x4.CreateFromQuaternion(TurnedLocalRotation)
+                * Matrix4x4.CreateFromQuaternion(rotation)
                 * Matrix4x4.CreateTranslation(localPosition);
+            localShiftOnly = rotation == Quaternion.Identity && localScale == Vector3.One;
             localChanged = false;
         }
         Transform? parent = Parent;
@@ -384,7 +387,17 @@ public sealed class Transform
             {
                 parent.Recompute();
             }
-            localToWorld = localMatrix * parent.localToWorld;
+            if (localShiftOnly)
+            {
+                // Most objects only sit somewhere on their parent: their world matrix is the parent's, moved. The
+                // product would give the same values, at four times the work.
+                localToWorld = parent.localToWorld;
+                localToWorld.Translation = Vector3.Transform(localPosition, parent.localToWorld);
+            }
+            else
+            {
+                localToWorld = localMatrix * parent.localToWorld;
+            }
             if (listedIn == null)
             {
                 ListWith(parent);

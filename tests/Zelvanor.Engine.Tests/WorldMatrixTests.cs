@@ -83,6 +83,7 @@ public sealed class WorldMatrixTests
                 break;
             case "leaf read under other and middle by turns, then each moves":
                 SceneObject sibling = chain.Scene.CreateObject("Sibling", chain.Middle);
+                sibling.Transform.LocalPosition = new Vector3(2, 0, 1);
                 for (int i = 1; i <= 21; i++)
                 {
                     chain.Leaf.SetParent(i % 2 == 0 ? chain.Middle : chain.Other, keepWorldPosition: false);
