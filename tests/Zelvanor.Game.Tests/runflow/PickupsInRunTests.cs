@@ -20,13 +20,15 @@ public class PickupsInRunTests
         return rig;
     }
 
-    // A pickup as the segments build it, just ahead of the runner (a coin shows only while it is ahead).
-    internal static ItemInformation PickupAtHero(MainPageRig rig, TypeItems kind, SceneObject? parent = null)
+    // A pickup as the segments build it, just ahead of the runner (a coin shows only while it is ahead), or at
+    // another place from the runner; a sky one as the sky line makes it.
+    internal static ItemInformation PickupAtHero(MainPageRig rig, TypeItems kind, Vector3? from = null, bool sky = false)
     {
-        SceneObject item = rig.Game.Loop.ActiveScene!.CreateObject("Item" + kind, parent);
-        item.Transform.Position = rig.Hero!.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 0.5f);
+        SceneObject item = rig.Game.Loop.ActiveScene!.CreateObject("Item" + kind);
+        item.Transform.Position = rig.Hero!.Transform.Position + (from ?? new Vector3(0f, SegmentBuilder.CoinHeight, 0.5f));
         ItemInformation information = item.AddComponent<ItemInformation>();
         information.typeItem = kind;
+        information.heightItem = sky;
         BoxCollider trigger = item.AddComponent<BoxCollider>();
         trigger.Size = PickupLooks.TriggerSize(kind);
         trigger.IsTrigger = true;
@@ -55,6 +57,31 @@ public class PickupsInRunTests
         var again = new MainPageRig(store: store);
         Assert.Equal((keys + 1, boards + 1, starts + 1, boosters + 1),
             (again.Modules.totalKey, again.Modules.totalSkis, again.Modules.totalHeadStart, again.Modules.totalScoreBooster));
+    }
+
+    // Coins met a fifth of a second apart, by touch or brought by a magnet from the far lane, then one more after a
+    // pause: each rings a little higher than the last, up to a ceiling, and the pause starts the scale again.
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 5f)]
+    public void Coins_in_quick_succession_ring_higher_and_higher_through_the_games_own_sound_players(bool magnet, float laneX)
+    {
+        var rig = StillRun();
+        var sounds = new Zelvanor.Game.Tests.Runner.PitchLog();
+        rig.Game.Loop.SoundOutput = sounds;
+        rig.Modules.useMagnet = magnet;
+        var coins = new List<ItemInformation>();
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Step(i == 7 ? 90 : 12);
+            coins.Add(PickupAtHero(rig, TypeItems.coin, new Vector3(laneX, SegmentBuilder.CoinHeight, magnet ? 6.5f : 0.5f)));
+        }
+        rig.Step(60);
+
+        Assert.Equal("8", rig.Modules.textCoinPlay!.text);
+        Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
+        float[] pitches = [.. sounds.played.Where(p => p.Clip == Zelvanor.Game.State.Sounds.GameSounds.Shared.Coin).Select(p => p.Pitch)];
+        Assert.Equal([0.75f, 0.79f, 0.83f, 0.87f, 0.91f, 0.95f, 0.95f, 0.75f], pitches, (a, b) => MathF.Abs(a - b) < 1e-3f);
     }
 
     public static TheoryData<string> Conditions => new() { "running", "the tutorial", "a jetpack flight" };
@@ -161,15 +188,8 @@ public class PickupsInRunTests
         var rig = StillRun();
         HeroController hero = rig.Hero!;
         // Started on foot just beyond the distance at which coins show, as a segment ahead starts it.
-        SceneObject item = rig.Game.Loop.ActiveScene!.CreateObject("Coin");
-        item.Transform.Position = hero.Transform.Position + new Vector3(0f, SegmentBuilder.CoinHeight, rig.Modules.rangeShowCoin + 5f);
-        ItemInformation coin = item.AddComponent<ItemInformation>();
-        coin.heightItem = sky;
-        BoxCollider trigger = item.AddComponent<BoxCollider>();
-        trigger.Size = PickupLooks.TriggerSize(TypeItems.coin);
-        trigger.IsTrigger = true;
-        coin.meshShow = PickupLooks.Build(item, TypeItems.coin);
-        coin.CallStart();
+        ItemInformation coin = PickupAtHero(rig, TypeItems.coin, new Vector3(0f, SegmentBuilder.CoinHeight, rig.Modules.rangeShowCoin + 5f), sky);
+        SceneObject item = coin.SceneObject;
         if (flying)
         {
             hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, useBuy: true);

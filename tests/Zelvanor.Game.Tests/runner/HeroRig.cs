@@ -112,14 +112,4 @@ internal sealed class HeroRig
         information.parentBarrier = root;
         return information;
     }
-
-    /// <summary>Slides an object towards the runner by <paramref name="speed"/> units a second for the given frames.</summary>
-    public void Slide(SceneObject target, float speed, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            target.Transform.Position -= new Vector3(0f, 0f, speed * Rig.StepSeconds);
-            Step();
-        }
-    }
 }

@@ -49,19 +49,6 @@ internal sealed class PickupRig
         information.CallStart();
         return information;
     }
-
-    /// <summary>A line of coins in one lane on a holder that carries their boxes, as a segment does.</summary>
-    public (SceneObject Line, List<ItemInformation> Coins) CoinLine(float x, float nearZ, float spacing, int count)
-    {
-        SceneObject line = Hero.Rig.Create("Line");
-        line.AddComponent<ColliderSpace>();
-        var coins = new List<ItemInformation>();
-        for (int i = 0; i < count; i++)
-        {
-            coins.Add(Pickup(TypeItems.coin, new Vector3(x, SegmentBuilder.CoinHeight, nearZ + i * spacing), line));
-        }
-        return (line, coins);
-    }
 }
 
 /// <summary>Remembers the clip and pitch of every sound played.</summary>

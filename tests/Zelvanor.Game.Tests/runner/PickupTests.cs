@@ -10,26 +10,6 @@ namespace Zelvanor.Game.Tests.Runner;
 
 public class PickupTests
 {
-    // A line slid at 20 units a second with coins 4 apart: one coin every 0.2 s.
-    private const float LineSpeed = 20f;
-
-    [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, 5f)]
-    public void Coins_a_fifth_of_a_second_apart_ring_higher_and_higher_and_all_count_by_touch_or_by_magnet(bool magnet, float laneX)
-    {
-        var rig = new PickupRig();
-        rig.Modules.useMagnet = magnet;
-        (SceneObject line, List<ItemInformation> coins) = rig.CoinLine(laneX, 14f, 4f, 7);
-
-        rig.Hero.Slide(line, LineSpeed, 140);
-
-        Assert.Equal(7, rig.Modules.coinPlayer);
-        float[] pitches = [.. rig.Sounds.played.Where(p => p.Clip == Zelvanor.Game.State.Sounds.GameSounds.Shared.Coin).Select(p => p.Pitch)];
-        Assert.Equal([0.75f, 0.79f, 0.83f, 0.87f, 0.91f, 0.95f, 0.95f], pitches, (a, b) => MathF.Abs(a - b) < 1e-3f);
-        Assert.All(coins, coin => Assert.False(coin.SceneObject.ActiveSelf));
-    }
-
     [Theory]
     [InlineData(0f, -1f, -2f, true)]
     [InlineData(0.4f, -1f, -2f, true)]
