@@ -70,9 +70,11 @@ internal static class WindowHost
         var fonts = new FontLibrary(table, log);
         var flags = new FlagTextures(table);
         // The loading screen draws in its language's fonts only: the list font and the font of other players'
-        // texts, which read every script's faces, then load in the frames after the first, through its waits.
-        // Anything else shown first (a gallery, a demo) gets them at once.
+        // texts, which read every script's faces, are built on workers from the frame after the first and load
+        // once built, through its waits. Anything else shown first (a gallery, a demo) gets them at once, and so
+        // does the fit check, which measures with them.
         int laterFontsFrom = game.Loop.ActiveScene?.Name == LoadingScene.Name ? 2 : 0;
+        bool fontsAtOnce = laterFontsFrom == 0 || options.FitCheck;
         using (startup.Measure("loading the fonts"))
         {
             table.HandOverNameFont(fonts.ListFont);
@@ -125,15 +127,11 @@ internal static class WindowHost
             // The language is a plain field that the loader and the language list both write: checking it once
             // a frame, before anything is laid out, keeps the loaded fonts on it whoever changed it.
             fonts.LoadLanguage(game.Modules.indexLanguage);
-            // One of them a frame, so that no frame takes both.
             if (frame >= laterFontsFrom)
             {
-                fonts.LoadListFont();
-            }
-            if (frame > laterFontsFrom)
-            {
+                fonts.LoadListFont(wait: fontsAtOnce);
                 // Other players' names shown this frame may bring characters the font has yet to load.
-                fonts.CoverOutsideText();
+                fonts.CoverOutsideText(wait: fontsAtOnce);
             }
             flags.UploadWhenPainted();
             Raylib.BeginDrawing();

@@ -11,6 +11,7 @@ namespace Zelvanor.Desktop.Fonts;
 /// draws, plus one small font with every language's name for the language list. The game's font handles
 /// (<see cref="FontsA"/>, <see cref="FontsB"/>, the table's own) exist for all eleven languages; only the current language's carry
 /// a loaded raylib <see cref="Font"/> as their payload, and a switch unloads them before loading the new pair.
+/// The list font and the font of other players' texts are built on a worker and loaded by a later call.
 /// Needs the window: call from the thread that opened it.
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -25,11 +26,15 @@ public sealed class FontLibrary : IDisposable
     private readonly AllLanguages table;
     private readonly ILogger log;
     private readonly int baseSize;
+    // Also read by the workers that build the list and outside fonts.
     private readonly Dictionary<string, FontFaceFile> faces = new(StringComparer.Ordinal);
+    private readonly Lock facesLock = new();
     private readonly UIFont[] fontsA = new UIFont[AllLanguages.LanguageCount];
     private readonly UIFont[] fontsB = new UIFont[AllLanguages.LanguageCount];
     private readonly List<FontLoadReport> reports = [];
     private int outsideVersion = -1;
+    private Task<BuiltFont>? listBuild;
+    private Task<BuiltFont>? outsideBuild;
 
     public FontLibrary(AllLanguages table, ILogger log, int baseSize = DefaultBaseSize)
     {
@@ -84,29 +89,47 @@ public sealed class FontLibrary : IDisposable
         LoadedLanguage = language;
     }
 
-    /// <summary>Loads the list font the first time; then it is kept.</summary>
-    public void LoadListFont()
+    /// <summary>
+    /// The first call starts building the list font on a worker; the call that finds it built loads it (with
+    /// <paramref name="wait"/>, this call, once it is built); then it is kept.
+    /// </summary>
+    public void LoadListFont(bool wait = false)
     {
-        if (ListFont.Payload is null)
+        if (ListFont.Payload is not null)
         {
-            ListFont.Payload = Load(ListFontName, ListParts());
+            return;
+        }
+        listBuild ??= Task.Run(() => Build(ListFontName, ListParts()));
+        if (wait || listBuild.IsCompleted)
+        {
+            Task<BuiltFont> built = listBuild;
+            listBuild = null;
+            ListFont.Payload = Upload(built.GetAwaiter().GetResult());
         }
     }
 
     /// <summary>
-    /// Loads the outside-text font anew when the game noted characters since the last load (the first call always
-    /// loads it): each character from the first of every language's title faces that has it, Latin first.
+    /// Builds the outside-text font anew on a worker when the game noted characters since the last build (the
+    /// first call always builds it): each character from the first of every language's title faces that has it,
+    /// Latin first. The call that finds it built (with <paramref name="wait"/>, this call) swaps it in; until then
+    /// the font built before stays.
     /// </summary>
-    public void CoverOutsideText()
+    public void CoverOutsideText(bool wait = false)
     {
-        if (OutsideText.Version == outsideVersion)
+        if (outsideBuild is null && OutsideText.Version != outsideVersion)
         {
-            return;
+            outsideVersion = OutsideText.Version;
+            int[] codepoints = [.. OutsideText.Codepoints];
+            string[] faceNames = [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => LanguageFonts.Faces(language, FontFamily.A)).Distinct(StringComparer.Ordinal)];
+            outsideBuild = Task.Run(() => Build(OutsideFontName, Parts(faceNames, codepoints)));
         }
-        outsideVersion = OutsideText.Version;
-        Unload(OutsideText.Font);
-        string[] faces = [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => LanguageFonts.Faces(language, FontFamily.A)).Distinct(StringComparer.Ordinal)];
-        OutsideText.Font.Payload = Load(OutsideFontName, Parts(faces, OutsideText.Codepoints));
+        if (outsideBuild is { } building && (wait || building.IsCompleted))
+        {
+            outsideBuild = null;
+            Font font = Upload(building.GetAwaiter().GetResult());
+            Unload(OutsideText.Font);
+            OutsideText.Font.Payload = font;
+        }
     }
 
     /// <summary>
@@ -162,29 +185,45 @@ public sealed class FontLibrary : IDisposable
 
     internal FontFaceFile Describe(string face)
     {
-        if (!faces.TryGetValue(face, out FontFaceFile? description))
+        lock (facesLock)
         {
-            description = FontFaceFile.Read(FontAssets.Read(face));
-            faces[face] = description;
+            if (!faces.TryGetValue(face, out FontFaceFile? description))
+            {
+                description = FontFaceFile.Read(FontAssets.Read(face));
+                faces[face] = description;
+            }
+            return description;
         }
-        return description;
     }
 
     internal GlyphAtlas BuildAtlas(IReadOnlyList<FacePart> parts) =>
         FontAtlasBuilder.Build(parts, baseSize, FontAssets.Read, Describe, Describe(LanguageFonts.ReferenceFace), log);
 
-    private Font Load(string name, List<FacePart> parts)
+    // A font's atlas made on any thread, with what making it took there.
+    private sealed record BuiltFont(string Name, GlyphAtlas Atlas, int Expected, long ManagedBytes, double Milliseconds);
+
+    private Font Load(string name, List<FacePart> parts) => Upload(Build(name, parts));
+
+    private BuiltFont Build(string name, List<FacePart> parts)
     {
         long managedBefore = GC.GetAllocatedBytesForCurrentThread();
         long started = Stopwatch.GetTimestamp();
         GlyphAtlas atlas = BuildAtlas(parts);
-        int expected = parts.Sum(part => part.Codepoints.Length);
+        return new BuiltFont(name, atlas, parts.Sum(part => part.Codepoints.Length),
+            GC.GetAllocatedBytesForCurrentThread() - managedBefore, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
+    private Font Upload(BuiltFont built)
+    {
+        long managedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long started = Stopwatch.GetTimestamp();
+        (string name, GlyphAtlas atlas, int expected) = (built.Name, built.Atlas, built.Expected);
         var report = new FontLoadReport(name, atlas.GlyphCount, atlas.Width, atlas.Height, atlas.NativeBytes, 0, 0);
         Font font = atlas.Upload();
         report = report with
         {
-            ManagedBytes = GC.GetAllocatedBytesForCurrentThread() - managedBefore,
-            Milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds,
+            ManagedBytes = built.ManagedBytes + GC.GetAllocatedBytesForCurrentThread() - managedBefore,
+            Milliseconds = built.Milliseconds + Stopwatch.GetElapsedTime(started).TotalMilliseconds,
         };
         reports.Add(report);
         if (font.BaseSize != baseSize || font.GlyphCount != expected || font.Texture.Id == 0)
@@ -226,5 +265,11 @@ public sealed class FontLibrary : IDisposable
         UnloadLanguage();
         Unload(ListFont);
         Unload(OutsideText.Font);
+        // A font still being built when the window closes is freed unshown.
+        foreach (Task<BuiltFont>? building in (ReadOnlySpan<Task<BuiltFont>?>)[listBuild, outsideBuild])
+        {
+            building?.GetAwaiter().GetResult().Atlas.Free();
+        }
+        listBuild = outsideBuild = null;
     }
 }
