@@ -341,8 +341,9 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too), on the
-    /// calling thread: for a scene made ahead on a worker, whose first frame then only uploads them.
+    /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too), each
+    /// picture once and the pictures side by side on the thread pool: for a scene made ahead on a worker, whose
+    /// first frame then only uploads them.
     /// </summary>
     public static void PaintAhead(Scene scene)
     {
@@ -352,10 +353,23 @@ internal sealed class UIRenderer : IDisposable
         {
             root.GetComponentsInChildren(images, includeInactive: true);
         }
-        foreach (UIImage image in images)
+        // Sprites of one picture share one texture, so one painting serves them all.
+        var pictures = images
+            .Select(image => image.sprite)
+            .OfType<UISprite>()
+            .Where(sprite => sprite.Painter is not null)
+            .Distinct(ReferenceEqualityComparer.Instance)
+            .Cast<UISprite>()
+            .GroupBy(sprite => (sprite.Name, sprite.Width, sprite.Height))
+            .ToList();
+        Parallel.ForEach(pictures, picture =>
         {
-            image.sprite?.PaintAhead();
-        }
+            UISprite first = picture.First();
+            foreach (UISprite sprite in picture)
+            {
+                sprite.PaintAheadAs(first);
+            }
+        });
     }
 
     /// <summary>Unloads the painted pictures; call while the window is still open.</summary>

@@ -49,7 +49,32 @@ public sealed class UISprite
         }
     }
 
-    /// <summary>The painted pixels, for the drawing backend: those painted ahead, otherwise painted now; the sprite keeps no copy.</summary>
+    /// <summary>
+    /// Takes <paramref name="from"/>'s pixels painted ahead as this sprite's own, painting them first if need be:
+    /// for two sprites of one picture (the same name and size, which the drawing backend draws with one texture),
+    /// whichever of them it draws first.
+    /// </summary>
+    public void PaintAheadAs(UISprite from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (Painter is null || ReferenceEquals(from, this))
+        {
+            PaintAhead();
+            return;
+        }
+        from.PaintAhead();
+        byte[]? pixels;
+        lock (from.painting)
+        {
+            pixels = from.paintedAhead;
+        }
+        lock (painting)
+        {
+            paintedAhead ??= pixels;
+        }
+    }
+
+    /// <summary>The painted pixels, for the drawing backend: those painted ahead, otherwise painted now; the sprite keeps them no longer.</summary>
     /// <exception cref="InvalidOperationException">The sprite has no <see cref="Painter"/>.</exception>
     public byte[] TakePixels()
     {
