@@ -43,6 +43,8 @@ internal sealed class SceneRenderer : IDisposable
     private Material material;
     private readonly int camPosLoc, bendLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogRangeLoc;
     private int framesSinceSweep;
+    private int framesWithoutModels;
+    private bool shaderUsed;
 
     public SceneRenderer()
     {
@@ -109,8 +111,15 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (!HasViews(scene))
         {
+            // A screen without models (the loading screen) takes the driver's first use of the scene shader in its
+            // second frame, so that the first scene with models does not pay it (about 10-30 ms under software GL).
+            if (++framesWithoutModels == 2 && !shaderUsed)
+            {
+                UseShaderUnseen(width, height);
+            }
             return;
         }
+        shaderUsed = true;
         if (!ReferenceEquals(scene, preparedScene))
         {
             preparedScene = scene;
@@ -261,6 +270,23 @@ internal sealed class SceneRenderer : IDisposable
         SetColor(view.color);
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix));
         DrawCalls++;
+    }
+
+    // Every unit mesh drawn once in front of the default camera, clipped to the window's corner pixel.
+    private void UseShaderUnseen(int width, int height)
+    {
+        SetUniforms(NeutralLook, DefaultCameraPosition);
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Begin3D(DefaultCameraPosition, DefaultCameraTarget, Vector3.UnitY, 60f, 0.3f, 500f, width, height);
+        Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(DefaultCameraTarget));
+        SetColor(UIColor.White);
+        for (int i = 0; i < unitMeshes.Length; i++)
+        {
+            Raylib.DrawMesh(unitMeshes[i], material, model);
+        }
+        End3D();
+        Raylib.EndScissorMode();
+        shaderUsed = true;
     }
 
     private unsafe void SetColor(UIColor color) =>
