@@ -38,6 +38,7 @@ internal static class BoxGallery
         ["ranking-empty"] = canvas => ShowRanking(NetworkBoxBuilder.Build(canvas), static _ => { }),
         ["hud-run"] = ShowRunHud,
         ["upgrades"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box),
+        ["upgrades-open"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box, openRow: 3),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -111,13 +112,16 @@ internal static class BoxGallery
     };
 
     // The rows at levels from none to the highest, with coins for some of them and not the others.
-    private static Action ShowUpgrades(SceneObject box) => () =>
+    // With openRow, that row opens as a press opens it, showing what its next level brings.
+    private static Action ShowUpgrades(SceneObject box, int openRow = -1) => () =>
     {
         Game.State.Modules record = ((ZelvanorGame)box.Scene!.GameLoop!.Owner!).Modules;
         (record.levelUpgradeRocket, record.levelUpgradePower, record.levelUpgradeMagnet) = (3, 0, 10);
         (record.levelUpgradeXPoint, record.levelUpgradeCable, record.levelUpgradeSkis) = (6, 1, 9);
         record.totalCoin = 12500;
         Open(box);
+        box.FindDeep(UpgradeRowsBuilder.RowName + openRow)?.Find(ButtonDownItem.AllElementsName)?.Find(ButtonDownItem.ButDownName)
+            ?.GetComponent<ButtonDownItem>()?.ButtonClick(new System.Numerics.Vector2(0f, 800f));
     };
 
     // A run's HUD as it stands a while into a run: the score to beat, three power-ups timed in the right column
