@@ -10,8 +10,21 @@ namespace Zelvanor.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
     /// <summary>A trigger reports overlaps to listeners and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                World?.RefreshTrigger(this);
+            }
+        }
+    }
 
     /// <summary>The rigid body this collider moves with; null for a fixed collider.</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
@@ -35,6 +48,9 @@ public abstract class Collider : Component
 
     internal int GroupSlot { get; set; } = -1;
 
+    /// <summary>Index among its group's solid members, or −1 for a trigger or outside a group.</summary>
+    internal int SolidSlot { get; set; } = -1;
+
     /// <summary>The box in its group's frame; for a body's collider, in the body's frame about its position.</summary>
     internal OrientedBox Placed { get; set; }
 
@@ -54,6 +70,7 @@ public abstract class Collider : Component
         World = null;
         Group = null;
         GroupSlot = -1;
+        SolidSlot = -1;
     }
 
     /// <summary>Applies a changed size or centre at once, so queries before the next step already see it.</summary>

@@ -24,6 +24,9 @@ internal sealed class ColliderGroup : LocalChangeCounter
 
     public List<Collider> Members { get; } = [];
 
+    /// <summary>The members that are not triggers, for queries that skip triggers.</summary>
+    public List<Collider> Solids { get; } = [];
+
     /// <summary>Index in the world's list of groups, or −1 while the group has no members.</summary>
     public int Slot { get; set; } = -1;
 

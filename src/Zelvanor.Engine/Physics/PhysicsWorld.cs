@@ -152,7 +152,7 @@ public sealed class PhysicsWorld : IDisposable
         results.Clear();
         Vector3 min = center - new Vector3(radius);
         Vector3 max = center + new Vector3(radius);
-        FindFixedBoxes(min, max, layerMask, includeTriggers);
+        FindFixedBoxes(min, max, layerMask, includeTriggers, solidsOnly: false);
         for (int i = 0; i < fixedFound.Count; i++)
         {
             if (BoxOverlap.Sphere(center, radius, fixedFound[i].Box))
@@ -188,7 +188,7 @@ public sealed class PhysicsWorld : IDisposable
         ValidateFinite(max, nameof(max));
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        FindFixedBoxes(min, max, layerMask, includeTriggers);
+        FindFixedBoxes(min, max, layerMask, includeTriggers, solidsOnly: !includeTriggers);
         for (int i = 0; i < fixedFound.Count; i++)
         {
             OrientedBox box = fixedFound[i].Box;
@@ -197,8 +197,9 @@ public sealed class PhysicsWorld : IDisposable
         return results.Count;
     }
 
-    // The fixed colliders whose boxes' bounds meet the given bounds, space by space, into fixedFound.
-    private void FindFixedBoxes(Vector3 min, Vector3 max, int layerMask, bool includeTriggers)
+    // The fixed colliders whose boxes' bounds meet the given bounds, space by space, into fixedFound: in each
+    // space's order of members, or of its solids alone, which skips its triggers without looking at them.
+    private void FindFixedBoxes(Vector3 min, Vector3 max, int layerMask, bool includeTriggers, bool solidsOnly)
     {
         fixedFound.Clear();
         for (int g = 0; g < groups.Count; g++)
@@ -209,7 +210,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 continue;
             }
-            List<Collider> members = group.Members;
+            List<Collider> members = solidsOnly ? group.Solids : group.Members;
             for (int i = 0; i < members.Count; i++)
             {
                 Collider collider = members[i];
@@ -309,6 +310,7 @@ public sealed class PhysicsWorld : IDisposable
         collider.Group = group;
         collider.GroupSlot = group.Members.Count;
         group.Members.Add(collider);
+        RefreshSolid(collider, group);
         PlaceInGroup(collider, group);
         if (group.Slot < 0)
         {
@@ -331,6 +333,11 @@ public sealed class PhysicsWorld : IDisposable
         else if (collider.Group is { } group)
         {
             RemoveAt(group.Members, collider.GroupSlot, static (c, slot) => c.GroupSlot = slot);
+            if (collider.SolidSlot >= 0)
+            {
+                RemoveAt(group.Solids, collider.SolidSlot, static (c, slot) => c.SolidSlot = slot);
+                collider.SolidSlot = -1;
+            }
             group.MarkBoundsStale();
             if (group.Members.Count == 0)
             {
@@ -343,6 +350,29 @@ public sealed class PhysicsWorld : IDisposable
         collider.GroupSlot = -1;
         collider.AttachedRigidBody = null;
         ColliderCount--;
+    }
+
+    /// <summary>Keeps a fixed collider that became a trigger, or stopped being one, among its group's solids or out of them.</summary>
+    internal void RefreshTrigger(Collider collider)
+    {
+        if (collider.Group is { } group)
+        {
+            RefreshSolid(collider, group);
+        }
+    }
+
+    private static void RefreshSolid(Collider collider, ColliderGroup group)
+    {
+        if (collider.IsTrigger && collider.SolidSlot >= 0)
+        {
+            RemoveAt(group.Solids, collider.SolidSlot, static (c, slot) => c.SolidSlot = slot);
+            collider.SolidSlot = -1;
+        }
+        else if (!collider.IsTrigger && collider.SolidSlot < 0)
+        {
+            collider.SolidSlot = group.Solids.Count;
+            group.Solids.Add(collider);
+        }
     }
 
     /// <summary>Applies a collider's new size or centre now, not only at the next step.</summary>

@@ -122,6 +122,11 @@ public sealed class PhysicsApiTests
         // The grounds lie below the box asked about.
         s.World.OverlapFixedBounds(from, to, BarrierMask | TerrainMask, results, includeTriggers: true);
         Assert.Equal(["FarBarrier", "FarTrigger"], results.Select(r => r.Collider.Name).Order(StringComparer.Ordinal));
+        // A box made a trigger in play, or made solid again, is skipped or found from then on.
+        farBarrier.IsTrigger = true;
+        Assert.Equal(0, s.World.OverlapFixedBounds(from, to, BarrierMask, results));
+        farBarrier.IsTrigger = false;
+        Assert.Equal(1, s.World.OverlapFixedBounds(from, to, BarrierMask, results));
         Assert.Equal(0, s.World.OverlapFixedBounds(new Vector3(10f, 0f, 0f), new Vector3(20f, 50f, 200f), BarrierMask, results));
     }
 
