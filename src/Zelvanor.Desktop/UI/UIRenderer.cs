@@ -341,22 +341,31 @@ internal sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too), each
-    /// picture once and the pictures side by side on the thread pool: for a scene made ahead on a worker, whose
-    /// first frame then only uploads them.
+    /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too) and its
+    /// <see cref="ISpriteHolder"/>s keep for later, each picture once and the pictures side by side on the thread
+    /// pool: for a scene made ahead on a worker, whose first frame then only uploads them, and whose play then
+    /// never paints.
     /// </summary>
     public static void PaintAhead(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var images = new List<UIImage>();
+        var holders = new List<ISpriteHolder>();
+        var kept = new List<UISprite>();
         foreach (SceneObject root in scene.RootObjects)
         {
             root.GetComponentsInChildren(images, includeInactive: true);
+            root.GetComponentsInChildren(holders, includeInactive: true);
+        }
+        foreach (ISpriteHolder holder in holders)
+        {
+            holder.CollectSprites(kept);
         }
         // Sprites of one picture share one texture, so one painting serves them all.
         var pictures = images
             .Select(image => image.sprite)
             .OfType<UISprite>()
+            .Concat(kept)
             .Where(sprite => sprite.Painter is not null)
             .Distinct(ReferenceEqualityComparer.Instance)
             .Cast<UISprite>()

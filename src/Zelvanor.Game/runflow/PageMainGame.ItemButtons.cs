@@ -8,7 +8,7 @@ namespace Zelvanor.Game.Runflow;
 
 // The run's item buttons: made when a run starts, rebuilt when a mission bonus adds stock, pressed by the pointer,
 // by keys 1 and 2 or by the gamepad's X and Y.
-public sealed partial class PageMainGame
+public sealed partial class PageMainGame : ISpriteHolder
 {
     /// <summary>Height of the upper item button above the lower one, in the button holder's units.</summary>
     public const float ButtonRowHeight = 120f;
@@ -17,6 +17,18 @@ public sealed partial class PageMainGame
     public SceneObject? panelShowEatItemsLeft, panelShowEatItemsRight, panelShowBuyItems;
     public UISprite?[] listIconItem = new UISprite?[6];
     public UISprite? iconHeadStart, iconScoreBooster;
+
+    /// <summary>The timers' and the item buttons' icons, put on their images only when a power-up or a run starts.</summary>
+    public void CollectSprites(List<UISprite> into)
+    {
+        foreach (UISprite? icon in listIconItem.Append(iconHeadStart).Append(iconScoreBooster))
+        {
+            if (icon != null)
+            {
+                into.Add(icon);
+            }
+        }
+    }
 
     private void CopyItemReferences()
     {
