@@ -275,18 +275,55 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         return index >= 0 && index < record.listMissions.Count && ShowModel(record.listMissions[index].model);
     }
 
-    private bool ShowModel(SceneObject? template)
+    /// <summary>
+    /// Makes now, hidden, the models a task pickup may show next: each letter of the challenge's word, the
+    /// mission's item. Showing one during play then makes no copy.
+    /// </summary>
+    public void MakeTaskModelsAhead(Modules record)
     {
-        if (template == null || SceneObject.Scene is not Scene scene)
+        if (typeItem == TypeItems.challenge)
         {
-            return false;
+            foreach (string letter in record.listTextRequire)
+            {
+                foreach (ListChallengeClass entry in record.listChallenge)
+                {
+                    if (entry.value == letter && entry.model != null)
+                    {
+                        MadeModel(entry.model);
+                    }
+                }
+            }
+        }
+        else if (typeItem == TypeItems.missions && record.indexItemMissions >= 0 && record.indexItemMissions < record.listMissions.Count
+            && record.listMissions[record.indexItemMissions].model is { } mission)
+        {
+            MadeModel(mission);
+        }
+    }
+
+    // This pickup's copy of a model, made hidden the first time.
+    private SceneObject? MadeModel(SceneObject template)
+    {
+        if (SceneObject.Scene is not Scene scene)
+        {
+            return null;
         }
         madeModels ??= [];
         if (!madeModels.TryGetValue(template, out SceneObject? model))
         {
             model = scene.Instantiate(template, SceneObject);
+            model.SetActive(false);
             model.Transform.LocalPosition = Vector3.Zero;
             madeModels[template] = model;
+        }
+        return model;
+    }
+
+    private bool ShowModel(SceneObject? template)
+    {
+        if (template == null || MadeModel(template) is not SceneObject model)
+        {
+            return false;
         }
         if (meshShow != null && meshShow != model)
         {

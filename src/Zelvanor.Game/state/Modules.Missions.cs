@@ -1,4 +1,5 @@
 using Zelvanor.Game.Progression;
+using Zelvanor.Game.Runner;
 
 namespace Zelvanor.Game.State;
 
@@ -34,6 +35,7 @@ public sealed partial class Modules
         indexBonusMissions = IntParseFast(fields[4]);
         totalBonusMissions = IntParseFast(fields[5]);
         runItemMissions = 0;
+        MakeTaskModelsAhead();
     }
 
     /// <summary>Reads the accepted challenge's word, one letter an entry, and draws this run's reward.</summary>
@@ -51,6 +53,26 @@ public sealed partial class Modules
         int min = IntParseFast(range[0]);
         int max = range.Length > 1 ? IntParseFast(range[1]) : min;
         totalBonusChallenge = random.Range(min, max);
+        MakeTaskModelsAhead();
+    }
+
+    // The pool's letter and mission pickups get the models of this word and mission before the run, not at their
+    // first pass in play.
+    private void MakeTaskModelsAhead()
+    {
+        if (poolTerrains == null)
+        {
+            return;
+        }
+        var pickups = new List<ItemInformation>();
+        poolTerrains.GetComponentsInChildren(pickups, includeInactive: true);
+        foreach (ItemInformation pickup in pickups)
+        {
+            if (pickup.typeItem is TypeItems.challenge or TypeItems.missions)
+            {
+                pickup.MakeTaskModelsAhead(this);
+            }
+        }
     }
 
     /// <summary>Shows the mission's progress on its banner.</summary>

@@ -9,7 +9,8 @@ namespace Zelvanor.Game.Track.Content;
 /// <summary>
 /// The models of the task pickups: the letters A to Z that challenge words are collected in, drawn in a blocky
 /// five-by-five hand of our own, and the mission items (a lantern, a signal flag, a ticket, an acorn, a crown).
-/// They are templates outside any scene; a pickup makes its copy the first time it needs one.
+/// They are templates outside any scene; each task pickup of the pool makes its copies of the word's letters and
+/// of the mission's item when the challenge or mission is set up, before the run.
 /// </summary>
 public static class PickupModels
 {
