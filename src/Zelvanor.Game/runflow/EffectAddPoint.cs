@@ -45,4 +45,14 @@ public sealed class EffectAddPoint : GameBehaviour
 
     /// <summary>True while the pop-up shows.</summary>
     public bool Showing => SceneObject.ActiveSelf;
+
+    // Hidden with its anchor before its rise ends (the page it was on left at once), its animation cannot reach
+    // the end that hides it; it is parked now, so it is not found standing half risen when the page comes back.
+    protected override void OnDisable()
+    {
+        if (SceneObject.ActiveSelf)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
 }

@@ -121,6 +121,26 @@ public class AddPointPopUpTests
     }
 
     [Fact]
+    public void A_pop_up_whose_menu_is_left_before_it_ends_is_gone_when_the_menu_comes_back()
+    {
+        var rig = new MainPageRig();
+        Settle(rig);
+        var pointer = new PlayerPointer(rig.Game);
+        rig.Modules.totalKey += 2;
+        rig.StepUntil(() => Showing(rig.Page.parentKey) != null, TickFrames + 1);
+
+        // Straight into the shop, which hides the menu with the pop-up half risen, and back.
+        pointer.Click("ButtonShop");
+        rig.Step(30);
+        pointer.Click("ButtonBack", within: "PageShopItems");
+        rig.Step(2);
+
+        Assert.True(rig.Page.parentKey!.ActiveInHierarchy);
+        Assert.Null(Showing(rig.Page.parentKey));
+        Assert.Equal(rig.Modules.totalKey.ToString(), rig.Page.textKey!.text);
+    }
+
+    [Fact]
     public void A_score_booster_and_an_x_point_pop_up_their_bonus_by_the_multiplier_which_takes_it_as_they_go()
     {
         var rig = new MainPageRig();
