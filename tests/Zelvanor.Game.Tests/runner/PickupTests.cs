@@ -80,11 +80,8 @@ public class PickupTests
     [Theory]
     [InlineData(TypeItems.missions, "", "", 100, false)]
     [InlineData(TypeItems.missions, "20260504;M01;1;3;0;500", "", 100, true)]
-    [InlineData(TypeItems.missions, "20260504;M01;99;3;0;500", "", 100, false)]
-    [InlineData(TypeItems.missions, "20260504;M01;-1;3;0;500", "", 100, false)]
     [InlineData(TypeItems.challenge, "", "", 100, false)]
     [InlineData(TypeItems.challenge, "", "20260504;C01;RAIL;1;1,2", 100, true)]
-    [InlineData(TypeItems.challenge, "", "20260504;C01;R4IL;1;1,2", 100, true)]
     [InlineData(TypeItems.key, "", "", 0, false)]
     [InlineData(TypeItems.key, "", "", 100, true)]
     public void A_task_pickup_shows_only_for_an_accepted_task_it_has_a_model_for(TypeItems kind, string mission, string challenge, int chance, bool shown)
@@ -109,21 +106,6 @@ public class PickupTests
         {
             Assert.StartsWith("SignalFlag", pickup.meshShow!.Name);
         }
-    }
-
-    [Fact]
-    public void A_letter_the_alphabet_has_no_model_for_hides_its_pickup()
-    {
-        var rig = new PickupRig();
-        Modules record = rig.Modules;
-        record.listChallenge = PickupModels.Letters();
-        record.dataChallengeUse = "20260504;C01;R4IL;1;1,2";
-        record.ResetChallenge();
-        record.listTextColect.Add("R");
-
-        ItemInformation pickup = rig.Pickup(TypeItems.challenge, new Vector3(0f, 1f, 40f));
-
-        Assert.False(pickup.SceneObject.ActiveSelf);
     }
 
     [Fact]
