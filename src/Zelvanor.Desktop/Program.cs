@@ -89,14 +89,21 @@ public static class Program
     // The log, the platform, the game and its loading scene.
     private static Launch MakeGame(LaunchOptions options, StartupTimeline startup)
     {
-        var loggerFactory = LoggerFactory.Create(logging => logging
-            .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
-            .SetMinimumLevel(options.LogLevel)
-            // The embedded server's framework logs each request's whole address, the player's position among them.
-            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning));
-        var log = loggerFactory.CreateLogger("zelvanor");
-        startup.Log = log;
-        startup.Mark("program started");
+        // Setting up the console log (its service container) takes about as long as making the game, 50-150 ms:
+        // the two are made side by side, the game's loggers waiting for the log at their first line.
+        Task<ILoggerFactory> makingLog = Task.Run(() =>
+        {
+            ILoggerFactory made = LoggerFactory.Create(logging => logging
+                .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
+                .SetMinimumLevel(options.LogLevel)
+                // The embedded server's framework logs each request's whole address, the player's position among them.
+                .AddFilter("Microsoft.AspNetCore", LogLevel.Warning));
+            startup.Log = made.CreateLogger("zelvanor");
+            startup.Mark("program started");
+            return made;
+        });
+        var loggers = new PendingLoggerFactory(makingLog);
+        ILogger log = loggers.CreateLogger("zelvanor");
 
         // The power-up demo hands out stock: it plays on saves of its own, not the player's.
         string? demoDirectory = options.ShowsPowerUps && options.DataDirectory is null
@@ -118,14 +125,16 @@ public static class Program
         // A gallery shows every card, the interstitial stand-in among them.
         AdvertMode adverts = options.Gallery is null && !options.FitCheck ? options.Adverts : AdvertMode.WithInterstitials;
         // Pictures become textures, which only a window has.
-        var platform = DesktopPlatform.Create(dataDirectory, loggerFactory, options.Position, adverts,
+        var platform = DesktopPlatform.Create(dataDirectory, loggers, options.Position, adverts,
             options.Headless ? null : new Pictures.RaylibPictureDecoder());
         ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
+        ZelvanorGame game;
         using (startup.Measure("the game and its loading scene"))
         {
-            return new Launch(loggerFactory, log, new ZelvanorGame(settings, platform, seed), dataDirectory, demoDirectory);
+            game = new ZelvanorGame(settings, platform, seed);
         }
+        return new Launch(makingLog.GetAwaiter().GetResult(), log, game, dataDirectory, demoDirectory);
     }
 
     private static void DeleteDemoDirectory(string? demoDirectory)
