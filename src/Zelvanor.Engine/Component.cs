@@ -107,15 +107,16 @@ public abstract class Component
     public void CancelInvoke(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (delayedCalls == null)
+        if (delayedCalls is not { } calls)
         {
             return;
         }
-        for (int i = delayedCalls.Count - 1; i >= 0; i--)
+        // From the end: the list goes back to the scheduler with its last call, when no lower index is left.
+        for (int i = calls.Count - 1; i >= 0; i--)
         {
-            if (string.Equals(delayedCalls[i].Name, name, StringComparison.Ordinal))
+            if (string.Equals(calls[i].Name, name, StringComparison.Ordinal))
             {
-                delayedCalls[i].Scheduler.Cancel(delayedCalls[i]);
+                calls[i].Scheduler.Cancel(calls[i]);
             }
         }
     }
@@ -123,13 +124,9 @@ public abstract class Component
     /// <summary>Cancels all of this component's pending calls.</summary>
     public void CancelInvoke()
     {
-        if (delayedCalls == null)
+        while (delayedCalls is { Count: > 0 } calls)
         {
-            return;
-        }
-        while (delayedCalls.Count > 0)
-        {
-            DelayedCall call = delayedCalls[^1];
+            DelayedCall call = calls[^1];
             call.Scheduler.Cancel(call);
         }
     }

@@ -4,20 +4,33 @@ namespace Zelvanor.Engine;
 /// Named delayed calls of all components of a loop, in game time. Calls fire in order of due time, then of
 /// scheduling. A repeating call that fell behind fires once for every interval it owes. A call scheduled
 /// while due calls are firing waits for the next frame even with a zero delay, so a call that schedules
-/// itself cannot loop forever. Entries are pooled, so scheduling allocates only while the pool grows and a
-/// frame with calls pending allocates nothing.
+/// itself cannot loop forever. Entries are pooled, and so are the components' lists of their pending calls (a list
+/// goes back when its component has none left), both with room made in advance: scheduling allocates only while
+/// more calls are pending at once than ever before, and a frame with calls pending allocates nothing.
 /// </summary>
 internal sealed class DelayedCallScheduler
 {
     /// <summary>Tolerance for sums of frame times that land a hair short of a due time.</summary>
     internal const double TimeTolerance = 1e-9;
 
-    private readonly Stack<DelayedCall> pool = new();
-    private readonly List<DelayedCall> incoming = [];
+    private const int RoomAhead = 64;
+
+    private readonly Stack<DelayedCall> pool = new(RoomAhead);
+    private readonly Stack<List<DelayedCall>> spareLists = new(RoomAhead);
+    private readonly List<DelayedCall> incoming = new(RoomAhead);
     private DelayedCall[] heap = new DelayedCall[64];
     private int count;
     private long nextSequence;
     private bool firing;
+
+    public DelayedCallScheduler()
+    {
+        for (int i = 0; i < RoomAhead; i++)
+        {
+            pool.Push(new DelayedCall(this));
+            spareLists.Push(new List<DelayedCall>(4));
+        }
+    }
 
     public int PendingCount => count + incoming.Count;
 
@@ -31,7 +44,7 @@ internal sealed class DelayedCallScheduler
         call.Interval = interval;
         call.Sequence = nextSequence++;
         call.IsPending = true;
-        (owner.delayedCalls ??= []).Add(call);
+        (owner.delayedCalls ??= spareLists.Count > 0 ? spareLists.Pop() : new List<DelayedCall>(4)).Add(call);
         if (firing)
         {
             incoming.Add(call);
@@ -96,7 +109,15 @@ internal sealed class DelayedCallScheduler
 
     private void Release(DelayedCall call)
     {
-        call.Owner?.delayedCalls?.Remove(call);
+        if (call.Owner is { delayedCalls: { } calls } owner)
+        {
+            calls.Remove(call);
+            if (calls.Count == 0)
+            {
+                owner.delayedCalls = null;
+                spareLists.Push(calls);
+            }
+        }
         call.IsPending = false;
         call.HeapIndex = -1;
         call.Owner = null;

@@ -121,15 +121,22 @@ public sealed class DelayedCallTests
     [Fact]
     public void Pooled_entries_are_reused_without_mixing_up_their_owners()
     {
+        // The entries and each component's list of them go back to the pool when done, by firing or by a cancel.
         var game = new TestGame();
         var a = game.Add<Idle>("A");
         var b = game.Add<Idle>("B");
         for (int round = 0; round < 3; round++)
         {
             a.Invoke("x", Say($"a{round}"), 0f);
+            a.Invoke("y", Say($"a-y{round}"), 2f);
             b.Invoke("x", Say($"b{round}"), 0.5f);
             a.CancelInvoke("x");
+            Assert.True(a.IsInvoking("y"));
+            a.CancelInvoke();
+            Assert.False(a.IsInvoking());
+            Assert.True(b.IsInvoking("x"));
             game.Run(31);
+            Assert.False(b.IsInvoking());
         }
         Assert.Equal(["b0", "b1", "b2"], Journal.Take());
         Assert.Equal(0, game.Loop.PendingDelayedCallCount);

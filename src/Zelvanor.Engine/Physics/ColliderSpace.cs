@@ -12,5 +12,11 @@ public sealed class ColliderSpace : Component
 
     internal ColliderGroup Group => group ??= new ColliderGroup(Transform);
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> colliders in the space, counting those that join it during play
+    /// (pickups handed to a segment), so that their joining grows nothing.
+    /// </summary>
+    public void ReserveColliders(int count) => Group.Members.EnsureCapacity(count);
+
     protected override void ResetAfterCopy() => group = null;
 }

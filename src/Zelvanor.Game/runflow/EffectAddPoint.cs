@@ -14,6 +14,9 @@ public sealed class EffectAddPoint : GameBehaviour
     public const string TextName = "TextXPoint";
     public const string RiseState = "Rise";
 
+    /// <summary>The longest label: a sign and any int.</summary>
+    public const int LongestText = 12;
+
     public UIColor gainColor = new(255, 212, 90);
     public UIColor lossColor = new(255, 120, 100);
 
@@ -29,7 +32,7 @@ public sealed class EffectAddPoint : GameBehaviour
         SceneObject.SetActive(true);
         if (label != null)
         {
-            Span<char> characters = stackalloc char[12];
+            Span<char> characters = stackalloc char[LongestText];
             characters[0] = pointAdd < 0 ? '-' : '+';
             Math.Abs((long)pointAdd).TryFormat(characters[1..], out int written, default, CultureInfo.InvariantCulture);
             label.SetText(characters[..(written + 1)]);

@@ -20,6 +20,8 @@ public sealed partial class HeroController : ITriggerListener
     /// <summary>The gate whose side view the camera shows now.</summary>
     public SceneObject? itemCamera;
 
+    private Action? setBackObjectFollow;
+
     public void OnTriggerEnter(Collider other)
     {
         if (modules.statusGame != StatusGame.play || other.SceneObject.GetComponent<ItemInformation>() is not { } item)
@@ -180,7 +182,7 @@ public sealed partial class HeroController : ITriggerListener
             return;
         }
         itemCamera = gate.SceneObject;
-        gate.DetachForView(GateViewSeconds, SetBackObjectFollow);
+        gate.DetachForView(GateViewSeconds, setBackObjectFollow ??= SetBackObjectFollow);
         cameraFollow.SetObjectFollow(gate.pointFllow);
         cameraFollow.timeFollow = GateFollowTime;
     }

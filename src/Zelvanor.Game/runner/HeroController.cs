@@ -194,6 +194,7 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
         showBoxSaveMe = ShowBoxSaveMe;
         checkCeintBlock = CheckCeintBlock;
         updateXPoint = modules.UpdateXPoint;
+        setBackObjectFollow = SetBackObjectFollow;
         body = SceneObject.GetComponent<RigidBody>();
         if (myCollider != null)
         {

@@ -205,7 +205,9 @@ public sealed class ItemInformation : GameBehaviour, ITrackPickup
         madeModels = null;
         record = null;
         viewParent = null;
-        viewEnded = endView = null;
+        viewEnded = null;
+        // A gate's end of view is made with the copy, not at its first pass in play.
+        endView = typeItem == TypeItems.nextGate ? EndView : null;
     }
 
     private void Hide()

@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Runflow;
 
 namespace Zelvanor.Game.State;
@@ -36,6 +37,7 @@ public sealed partial class Modules
         }
         SceneObject copy = scene.Instantiate(panelEffectAddPoint, parent);
         copy.SetActive(false);
+        copy.Find(EffectAddPoint.TextName)?.GetComponent<UIText>()?.ReserveCharacters(EffectAddPoint.LongestText);
         return copy.GetComponent<EffectAddPoint>()
             ?? throw new InvalidOperationException($"pop-up template \"{panelEffectAddPoint.Name}\" has no {nameof(EffectAddPoint)}");
     }

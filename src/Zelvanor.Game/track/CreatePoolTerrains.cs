@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Engine.Physics;
 using Zelvanor.Game.Runner;
 
 namespace Zelvanor.Game.Track;
@@ -22,6 +23,8 @@ public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
 
     /// <summary>How many instances one physics step builds (a segment takes well under a millisecond once warm).</summary>
     public int instancesPerStep = 8;
+
+    private readonly List<Collider> colliders = [];
 
     public void CallStart()
     {
@@ -61,6 +64,12 @@ public sealed class CreatePoolTerrains : Component, ITrackPoolBuilder
         SceneObject instance = SceneObject.Scene!.Instantiate(template, SceneObject);
         // The sky's pickups ride on the farthest segment while a flight lasts: room for all of them.
         instance.ReserveChildren(instance.ChildCount + PickupPools.SkyPickups);
+        if (instance.GetComponent<ColliderSpace>() is { } space)
+        {
+            instance.GetComponentsInChildren(colliders, includeInactive: true);
+            space.ReserveColliders(colliders.Count + PickupPools.SkyPickups);
+            colliders.Clear();
+        }
         instance.GetComponent<TerrainInformation>()!.GetStart();
         instance.SetActive(false);
         listTerrainNow.Add(instance);
