@@ -214,12 +214,13 @@ public sealed class PhysicsWorld : IDisposable
             for (int i = 0; i < members.Count; i++)
             {
                 Collider collider = members[i];
-                if (!Accepts(collider, layerMask, includeTriggers))
+                if (!includeTriggers && collider.IsTrigger)
                 {
                     continue;
                 }
+                // The box first: most members are elsewhere, and then their objects' layers are never read.
                 OrientedBox box = group.WorldBox(collider);
-                if (BoundsMeet(min, max, box.Min, box.Max))
+                if (BoundsMeet(min, max, box.Min, box.Max) && Accepts(collider, layerMask, includeTriggers))
                 {
                     fixedFound.Add((collider, box));
                 }
