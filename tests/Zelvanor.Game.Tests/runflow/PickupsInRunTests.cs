@@ -234,6 +234,47 @@ public class PickupsInRunTests
     }
 
     [Fact]
+    public void Under_a_jetpack_the_sky_line_offers_its_power_ups_once_a_line_and_is_cleared_when_the_flight_ends()
+    {
+        var rig = new MainPageRig();
+        Modules record = rig.Modules;
+        record.levelUpgradeRocket = 10;
+        rig.StartRun();
+        HeroController hero = rig.Hero!;
+        HighItemsController sky = HighItemsController.Instance(record)!;
+        // Every line's roll offers power-ups, so each line shows whether it rolls once or more.
+        sky.percentItems = 100;
+        hero.RunFunctionItem(TypeItems.jetpack, hero.Transform.Position.X, useBuy: true);
+        var placementsPerLine = new Dictionary<int, int>();
+        int line = 0, lastRun = 0, shown = 0;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            rig.Step();
+            if (sky.runCoinLane < lastRun)
+            {
+                line++;
+            }
+            lastRun = sky.runCoinLane;
+            int now = sky.listItems.Count(i => i.SceneObject.ActiveSelf);
+            if (now > shown)
+            {
+                placementsPerLine[line] = placementsPerLine.GetValueOrDefault(line) + 1;
+            }
+            shown = now;
+        }
+
+        Assert.True(record.useRocket, "the flight ended early");
+        Assert.True(placementsPerLine.Count >= 3, $"{placementsPerLine.Count} lines offered power-ups");
+        Assert.All(placementsPerLine.Values, count => Assert.Equal(1, count));
+        Assert.All(sky.listCoins.Where(c => c.SceneObject.ActiveSelf && !c.BeingPulled), c => Assert.Equal(PickupPools.SkyLineHeight, c.Transform.Position.Y, 3));
+
+        hero.RemoveProgress(TypeItems.jetpack);
+        rig.StepUntil(() => !record.useRocket, 60);
+        rig.Step(2);
+        Assert.DoesNotContain(sky.listCoins.Concat(sky.listItems), i => i.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_gate_shows_its_side_view_for_two_seconds_and_comes_back_on_the_segment_for_the_next_pass()
     {
         var rig = StillRun();

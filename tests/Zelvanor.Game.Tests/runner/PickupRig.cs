@@ -17,7 +17,7 @@ internal sealed class PickupRig
     {
         HeroMagnets.AddTo(Hero.Hero.SceneObject);
         SceneObject pools = Hero.Rig.Create("PoolOthers");
-        Sky = PickupPools.AddTo(pools);
+        PickupPools.AddTo(pools);
         Modules.poolOthers = pools;
         Modules.audioSource.Add(Hero.Rig.Create("OneShot").AddComponent<SoundPlayer>());
         Modules.audioCoin = Zelvanor.Game.State.Sounds.GameSounds.Shared.Coin;
@@ -27,8 +27,6 @@ internal sealed class PickupRig
     public HeroRig Hero { get; } = new();
 
     public Modules Modules => Hero.Modules;
-
-    public HighItemsController Sky { get; }
 
     public PitchLog Sounds { get; } = new();
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Zelvanor.Engine;
-using Zelvanor.Engine.Rendering;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
-using Zelvanor.Game.Track;
 using Zelvanor.Game.Track.Content;
 
 namespace Zelvanor.Game.Tests.Runner;
@@ -106,52 +104,5 @@ public class PickupTests
         {
             Assert.StartsWith("SignalFlag", pickup.meshShow!.Name);
         }
-    }
-
-    [Fact]
-    public void A_sky_line_runs_on_while_flying_rolls_for_power_ups_once_per_line_and_is_cleared_when_the_flight_ends()
-    {
-        var rig = new PickupRig();
-        Modules record = rig.Modules;
-        SceneObject camera = rig.Hero.Rig.Create(CameraView.MainCameraName);
-        TerrainController stream = camera.AddComponent<TerrainController>();
-        stream.Enabled = false;
-        SceneObject segment = rig.Hero.Rig.Create("Segment", position: new Vector3(0f, 0f, 40f));
-        stream.listShowTerrain.Add(segment);
-        rig.Sky.percentItems = 100;
-        record.useRocket = true;
-        var placementsPerLine = new Dictionary<int, int>();
-        int line = 0, lastRun = 0, shown = 0;
-        for (int frame = 0; frame < 800; frame++)
-        {
-            segment.Transform.Position -= new Vector3(0f, 0f, 25f * rig.Hero.Rig.StepSeconds);
-            rig.Hero.Step();
-            if (rig.Sky.runCoinLane < lastRun)
-            {
-                line++;
-            }
-            lastRun = rig.Sky.runCoinLane;
-            int now = rig.Sky.listItems.Count(i => i.SceneObject.ActiveSelf);
-            if (now > shown)
-            {
-                Assert.Equal(8, rig.Sky.runCoinLane);
-                placementsPerLine[line] = placementsPerLine.GetValueOrDefault(line) + 1;
-            }
-            shown = now;
-        }
-
-        Assert.True(placementsPerLine.Count >= 2, $"{placementsPerLine.Count} lines placed power-ups");
-        Assert.All(placementsPerLine.Values, count => Assert.Equal(1, count));
-        Assert.All(rig.Sky.listCoins.Where(c => c.SceneObject.ActiveSelf), c => Assert.Equal(PickupPools.SkyLineHeight, c.Transform.Position.Y, 3));
-
-        record.useRocket = false;
-        rig.Hero.Step();
-        Assert.DoesNotContain(rig.Sky.listCoins.Concat(rig.Sky.listItems), i => i.SceneObject.ActiveSelf);
-    }
-
-    private static void Touch(PickupRig rig, ItemInformation pickup)
-    {
-        pickup.Transform.Position = rig.Hero.Position + new Vector3(0f, SegmentBuilder.CoinHeight, 0f);
-        rig.Hero.Step(2);
     }
 }
