@@ -84,6 +84,46 @@ public class PickupsInRunTests
         Assert.Equal([0.75f, 0.79f, 0.83f, 0.87f, 0.91f, 0.95f, 0.95f, 0.75f], pitches, (a, b) => MathF.Abs(a - b) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0f, -1f, -2f, true)]
+    [InlineData(0.4f, -1f, -2f, true)]
+    [InlineData(1.0f, -1f, -2f, false)]
+    [InlineData(0f, 0.5f, -2f, false)]
+    [InlineData(0f, -1f, 2f, false)]
+    public void Sneakers_pull_only_coins_in_their_own_lane_below_and_behind_the_runner(float dx, float dy, float dz, bool pulled)
+    {
+        var rig = StillRun();
+        HeroController hero = rig.Hero!;
+        ItemInformation coin = PickupAtHero(rig, TypeItems.coin, new Vector3(dx, SegmentBuilder.CoinHeight, 8f));
+        rig.Step(3);
+        Assert.False(coin.checkShowItems);
+        coin.Transform.Position = hero.Transform.Position + new Vector3(dx, dy, dz);
+        hero.RunFunctionItem(TypeItems.sneaker, hero.Transform.Position.X, useBuy: false);
+
+        rig.Step(30);
+
+        Assert.Equal(pulled ? "1" : "0", rig.Modules.textCoinPlay!.text);
+        Assert.Equal(!pulled, coin.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_magnet_in_one_outer_lane_brings_a_coin_from_the_other_within_a_third_of_a_second()
+    {
+        var rig = StillRun();
+        HeroController hero = rig.Hero!;
+        hero.MoveLeft(true);
+        rig.StepUntil(() => hero.doneMoveLeftRight, 60);
+        Assert.Equal(-hero.moveLeftRight, hero.Transform.Position.X, 2);
+        hero.RunFunctionItem(TypeItems.magnet, hero.Transform.Position.X, useBuy: false);
+        ItemInformation coin = PickupAtHero(rig, TypeItems.coin, new Vector3(2f * hero.moveLeftRight, SegmentBuilder.CoinHeight, 3f));
+
+        int frames = rig.StepUntil(() => rig.Modules.textCoinPlay!.text == "1", 40);
+
+        // A scan every 0.1 s, then the width of the track in steps of 0.8.
+        Assert.InRange(frames / 60f, 0.1f, 0.45f);
+        Assert.False(coin.SceneObject.ActiveSelf);
+    }
+
     public static TheoryData<string> Conditions => new() { "running", "the tutorial", "a jetpack flight" };
 
     // The bot plays on while the track lays out segment after segment ahead; each one's pickups start as the

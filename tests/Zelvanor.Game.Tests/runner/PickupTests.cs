@@ -8,44 +8,6 @@ namespace Zelvanor.Game.Tests.Runner;
 
 public class PickupTests
 {
-    [Theory]
-    [InlineData(0f, -1f, -2f, true)]
-    [InlineData(0.4f, -1f, -2f, true)]
-    [InlineData(1.0f, -1f, -2f, false)]
-    [InlineData(0f, 0.5f, -2f, false)]
-    [InlineData(0f, -1f, 2f, false)]
-    public void Sneakers_pull_only_coins_in_their_own_lane_below_and_behind_the_runner(float dx, float dy, float dz, bool pulled)
-    {
-        var rig = new PickupRig();
-        Vector3 hero = rig.Hero.Position;
-        ItemInformation coin = rig.Pickup(TypeItems.coin, hero + new Vector3(dx, SegmentBuilder.CoinHeight, 8f));
-        rig.Hero.Step();
-        Assert.False(coin.checkShowItems);
-        coin.Transform.Position = hero + new Vector3(dx, dy, dz);
-        rig.Modules.usePower = true;
-
-        rig.Hero.Step(30);
-
-        Assert.Equal(pulled ? 1 : 0, rig.Modules.coinPlayer);
-        Assert.Equal(!pulled, coin.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_magnet_reaches_the_far_outer_lane_and_its_coin_never_overshoots_into_a_loop()
-    {
-        var rig = new PickupRig();
-        rig.Hero.Hero.Transform.Position = new Vector3(-5f, rig.Hero.Position.Y, 0f);
-        rig.Hero.Step();
-        ItemInformation coin = rig.Pickup(TypeItems.coin, new Vector3(5f, SegmentBuilder.CoinHeight, 3f));
-        rig.Modules.useMagnet = true;
-
-        int frames = rig.Hero.StepUntil(() => rig.Modules.coinPlayer == 1, 40);
-
-        // A scan every 0.1 s, then 12 units at 0.8 a step.
-        Assert.InRange(frames * rig.Hero.Rig.StepSeconds, 0.1f, 0.45f);
-        Assert.False(coin.SceneObject.ActiveSelf);
-    }
-
     [Fact]
     public void A_pulled_coin_steps_at_most_what_is_left_so_a_step_longer_than_the_catch_distance_still_lands()
     {
