@@ -82,7 +82,7 @@ internal static class WindowHost
             fonts.LoadLanguage(game.Modules.indexLanguage);
         }
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
-        game.Loop.Scenes.AfterPrepare = UIRenderer.PaintAhead;
+        game.Loop.Scenes.AfterPrepare = scene => _ = UIRenderer.PaintAhead(scene);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options));
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;

@@ -344,9 +344,12 @@ internal sealed class UIRenderer : IDisposable
     /// Paints every program-painted picture the images of <paramref name="scene"/> show (hidden ones too) and its
     /// <see cref="ISpriteHolder"/>s keep for later, each picture once and the pictures side by side on the thread
     /// pool: for a scene made ahead on a worker, whose first frame then only uploads them, and whose play then
-    /// never paints.
+    /// never paints. Only the pictures of the images shown as the scene was made are painted before this returns;
+    /// the rest are painted beside the game from then on, so that they never hold up the switch to the scene (a
+    /// draw that meets one being painted waits for that one).
     /// </summary>
-    public static void PaintAhead(Scene scene)
+    /// <returns>The painting of the rest.</returns>
+    public static Task PaintAhead(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var images = new List<UIImage>();
@@ -361,8 +364,10 @@ internal sealed class UIRenderer : IDisposable
         {
             holder.CollectSprites(kept);
         }
+        var shown = new HashSet<UISprite>(images.Where(image => image.SceneObject.ActiveInHierarchy).Select(image => image.sprite).OfType<UISprite>(),
+            ReferenceEqualityComparer.Instance);
         // Sprites of one picture share one texture, so one painting serves them all.
-        var pictures = images
+        ILookup<bool, IGrouping<(string, int, int), UISprite>> pictures = images
             .Select(image => image.sprite)
             .OfType<UISprite>()
             .Concat(kept)
@@ -370,15 +375,17 @@ internal sealed class UIRenderer : IDisposable
             .Distinct(ReferenceEqualityComparer.Instance)
             .Cast<UISprite>()
             .GroupBy(sprite => (sprite.Name, sprite.Width, sprite.Height))
-            .ToList();
-        Parallel.ForEach(pictures, picture =>
+            .ToLookup(picture => picture.Any(shown.Contains));
+        static void Paint(IGrouping<(string, int, int), UISprite> picture)
         {
             UISprite first = picture.First();
             foreach (UISprite sprite in picture)
             {
                 sprite.PaintAheadAs(first);
             }
-        });
+        }
+        Parallel.ForEach(pictures[true], Paint);
+        return Task.Run(() => Parallel.ForEach(pictures[false], Paint));
     }
 
     /// <summary>Unloads the painted pictures; call while the window is still open.</summary>
