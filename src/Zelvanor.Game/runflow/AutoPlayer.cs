@@ -53,6 +53,9 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
     private readonly List<ColliderBounds> fixedAhead = new(64);
     private readonly List<BoxAhead> boxesAhead = new(64);
     private int scannedFrame = -1;
+
+    // The runner is in a jump, and will come down onto what lies under it.
+    private bool inJump;
     private Vector3 scannedFrom;
     private float scannedSpeed;
     private readonly BotFinger finger = new();
@@ -297,6 +300,7 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
         float speed = MathF.Max(1f, stream.numEditSpeed * record.speedGame);
         int lane = hero.numberLaneNew;
         Vector3 at = hero.Transform.Position;
+        inJump = hero.statusHero == StatusHero.jump && !Flies(record);
         Obstacle ahead = Nearest(stream, lane, at, speed);
         if (ahead.Time > SeeAhead)
         {
@@ -357,8 +361,11 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
     /// <summary>The kind of the nearest obstacle in a lane and the seconds until the runner meets it.</summary>
     private readonly record struct Obstacle(ObstacleKind Kind, float Time);
 
-    /// <summary>An obstacle's box ahead of the runner and above its feet, with the speed at which the runner closes in on it.</summary>
-    private readonly record struct BoxAhead(Vector3 Min, Vector3 Max, float Closing);
+    /// <summary>
+    /// An obstacle's box ahead of the runner and above its feet, with the speed at which the runner closes in on it;
+    /// <paramref name="Under"/>: below the runner in a jump, but a wall to the ground it comes back down to.
+    /// </summary>
+    private readonly record struct BoxAhead(Vector3 Min, Vector3 Max, float Closing, bool Under);
 
     // The obstacles' boxes that lie ahead of the runner and above its feet, found once a frame for every lane the
     // bot weighs. Driving trains close in faster than the track: their own
@@ -375,15 +382,21 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
         boxesAhead.Clear();
         // The boxes of the spaces (segments and the obstacles moving on them) that reach past the runner's front
         // within the three lanes and above its feet.
-        Vector3 from = new(-SegmentWidth - LaneHalfWidth, hero.Y + 0.3f, hero.Z);
+        // In a jump, also what lies below the runner: the roof it comes down onto, and walls it clears at the top of
+        // a long jump but lands in front of.
+        Vector3 from = new(-SegmentWidth - LaneHalfWidth, (inJump ? 0f : hero.Y) + 0.3f, hero.Z);
         Vector3 to = new(SegmentWidth + LaneHalfWidth, float.MaxValue, float.MaxValue);
         GameLoop.Physics.OverlapFixedBounds(from, to, RenderLayers.Everything, fixedAhead);
         float stepsPerSecond = 1f / Time.FixedDeltaTime;
+        float feet = inJump ? LandingHeight(hero) : hero.Y;
         for (int i = 0; i < fixedAhead.Count; i++)
         {
             (Collider collider, Vector3 min, Vector3 max) = fixedAhead[i];
-            // What the runner stands on or already runs along is no obstacle.
-            if (max.Y <= hero.Y + 0.3f
+            // What the runner stands on or already runs along is no obstacle, nor what it jumps over, unless it is a
+            // wall to the ground the runner comes down onto: ahead of it, or beside it in another lane.
+            bool under = max.Y <= hero.Y + 0.3f;
+            bool below = min.Z <= hero.Z && min.X < hero.X + LaneHalfWidth && max.X > hero.X - LaneHalfWidth;
+            if (under && (below || !(max.Y - feet > LowTop && min.Y - feet < HighBottom))
                 || collider.SceneObject.GetComponent<BarrierInformation>() is not { neverDestroy: false } barrier
                 || barrier.typeBarrier == TypeBarrier.neverFall)
             {
@@ -394,9 +407,25 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
             {
                 closing -= driving.speedMove * modules.speedGame * stepsPerSecond;
             }
-            boxesAhead.Add(new BoxAhead(min, max, closing));
+            boxesAhead.Add(new BoxAhead(min, max, closing, under));
         }
         return boxesAhead;
+    }
+
+    // The top of the highest obstacle box under a jumping runner, in its lane; the track's ground when there is none.
+    private float LandingHeight(Vector3 hero)
+    {
+        float top = 0f;
+        for (int i = 0; i < fixedAhead.Count; i++)
+        {
+            (Collider collider, Vector3 min, Vector3 max) = fixedAhead[i];
+            if (min.Z <= hero.Z && max.Y <= hero.Y + 0.3f && max.Y > top && min.X < hero.X + LaneHalfWidth && max.X > hero.X - LaneHalfWidth
+                && collider.SceneObject.GetComponent<BarrierInformation>() is not null)
+            {
+                top = max.Y;
+            }
+        }
+        return top;
     }
 
     // The nearest obstacle in a lane, ahead of the runner's front, judged by its box against the runner's height.
@@ -407,7 +436,7 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
         float x = lane * SegmentWidth;
         for (int i = 0; i < boxes.Count; i++)
         {
-            (Vector3 min, Vector3 max, float closing) = boxes[i];
+            (Vector3 min, Vector3 max, float closing, bool under) = boxes[i];
             if (max.X < x - LaneHalfWidth || min.X > x + LaneHalfWidth)
             {
                 continue;
@@ -417,7 +446,8 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
             {
                 continue;
             }
-            ObstacleKind kind = max.Y - hero.Y <= LowTop ? ObstacleKind.Low
+            ObstacleKind kind = under ? ObstacleKind.Wall
+                : max.Y - hero.Y <= LowTop ? ObstacleKind.Low
                 : min.Y - hero.Y >= HighBottom ? ObstacleKind.High
                 : ObstacleKind.Wall;
             nearest = new Obstacle(kind, time);

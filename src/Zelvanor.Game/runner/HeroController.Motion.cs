@@ -127,7 +127,9 @@ public sealed partial class HeroController
         {
             return;
         }
-        if (mesStartBack || !doneJumpHero || IsJump(mesAniRunNow) || Flying)
+        // A jump lasts until the landing: a bump on the side at its top plays another clip, but the hero is still
+        // in the air and must not jump again from there.
+        if (mesStartBack || !doneJumpHero || IsJump(mesAniRunNow) || statusHero == StatusHero.jump || Flying)
         {
             if (checkMoreMove)
             {

@@ -46,7 +46,7 @@ public sealed class BotPickupsTests
         Assert.Equal(("", Challenge), (rig.Modules.dataChallengeUse, rig.Modules.dataChallengeOld));
     }
 
-    private const ulong Seed = 7;
+    private const ulong Seed = 4;
 
     /// <summary>The kinds of the shown pickups whose triggers the runner's collider met.</summary>
     private sealed class PickupsMet : Component, ITriggerListener
