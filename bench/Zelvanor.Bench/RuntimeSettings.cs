@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime;
 using System.Runtime.CompilerServices;
@@ -26,6 +28,7 @@ internal static class RuntimeSettings
                 Knob("TieredPGO", "System.Runtime.TieredPGO", "on", "PGO"),
                 Knob("TC_QuickJit", "System.Runtime.TieredCompilation.QuickJit", "on", "quick JIT"),
                 Knob("TC_QuickJitForLoops", "System.Runtime.TieredCompilation.QuickJitForLoops", "on", "quick JIT for loops"),
+                Knob("TC_CallCountThreshold", "System.Runtime.TieredCompilation.CallCountThreshold", "30", "calls before a method is optimised", isSwitch: false),
                 Knob("TC_CallCountingDelayMs", "System.Runtime.TieredCompilation.CallCountingDelayMs", "100", "call-counting delay (ms)", isSwitch: false),
                 Knob("ReadyToRun", "System.Runtime.ReadyToRun", "on", "ReadyToRun code used")));
         }
@@ -40,7 +43,13 @@ internal static class RuntimeSettings
     {
         if (!RuntimeFeature.IsDynamicCodeSupported)
         {
-            return "native AOT";
+            var built = typeof(RuntimeSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .ToDictionary(metadata => metadata.Key, metadata => metadata.Value);
+            string optimised = built.GetValueOrDefault("OptimizationPreference") is { Length: > 0 } preference
+                ? $"optimised for {preference.ToLowerInvariant()}" : "optimised by default (no size or speed preference)";
+            string instructions = built.GetValueOrDefault("IlcInstructionSet") is { Length: > 0 } set
+                ? $"instruction set {set}" : "the baseline instruction set";
+            return $"native AOT, {optimised}, {instructions}";
         }
         string[] names = ["Zelvanor.Engine", "Zelvanor.Game", typeof(RuntimeSettings).Assembly.GetName().Name!];
         var precompiled = names.Where(IsReadyToRun).ToList();
@@ -60,14 +69,21 @@ internal static class RuntimeSettings
         return reader.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }
 
-    /// <summary>"name value" for a runtime knob: the environment (DOTNET_ or COMPlus_) first, then the runtimeconfig.</summary>
+    /// <summary>
+    /// "name value" for a runtime knob: the environment (DOTNET_ or COMPlus_) first, then the runtimeconfig. The
+    /// runtime reads a number from the environment as hexadecimal (DOTNET_TC_CallCountThreshold=100 is 256 calls),
+    /// and one from the runtimeconfig as decimal; both are shown as the decimal number the runtime uses.
+    /// </summary>
     private static string Knob(string environmentName, string configName, string runtimeDefault, string label, bool isSwitch = true)
     {
         string? fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_" + environmentName)
             ?? Environment.GetEnvironmentVariable("COMPlus_" + environmentName);
         if (fromEnvironment != null)
         {
-            return $"{label} {Shown(fromEnvironment, isSwitch)} (environment)";
+            string value = isSwitch || !long.TryParse(fromEnvironment, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out long number)
+                ? Shown(fromEnvironment, isSwitch)
+                : number.ToString(CultureInfo.InvariantCulture);
+            return $"{label} {value} (environment)";
         }
         return AppContext.GetData(configName) is { } configured
             ? $"{label} {Shown(configured.ToString()!, isSwitch)} (runtimeconfig)"
