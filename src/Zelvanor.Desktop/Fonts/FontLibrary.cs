@@ -119,9 +119,7 @@ public sealed class FontLibrary : IDisposable
         if (outsideBuild is null && OutsideText.Version != outsideVersion)
         {
             outsideVersion = OutsideText.Version;
-            int[] codepoints = [.. OutsideText.Codepoints];
-            string[] faceNames = [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => LanguageFonts.Faces(language, FontFamily.A)).Distinct(StringComparer.Ordinal)];
-            outsideBuild = Task.Run(() => Build(OutsideFontName, Parts(faceNames, codepoints)));
+            outsideBuild = BuildOutsideFont();
         }
         if (outsideBuild is { } building && (wait || building.IsCompleted))
         {
@@ -130,6 +128,14 @@ public sealed class FontLibrary : IDisposable
             Unload(OutsideText.Font);
             OutsideText.Font.Payload = font;
         }
+    }
+
+    // Apart, so that the closure over the characters is made only for a build, not at every frame's check.
+    private Task<BuiltFont> BuildOutsideFont()
+    {
+        int[] codepoints = [.. OutsideText.Codepoints];
+        string[] faceNames = [.. Enumerable.Range(0, AllLanguages.LanguageCount).SelectMany(language => LanguageFonts.Faces(language, FontFamily.A)).Distinct(StringComparer.Ordinal)];
+        return Task.Run(() => Build(OutsideFontName, Parts(faceNames, codepoints)));
     }
 
     /// <summary>
