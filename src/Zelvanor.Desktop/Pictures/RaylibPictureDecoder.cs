@@ -19,12 +19,10 @@ public sealed unsafe class RaylibPictureDecoder : IPictureDecoder, IDisposable
     /// <summary>Textures made so far.</summary>
     public int TextureCount => decoded.Count;
 
-    public Task<DecodedPicture?> DecodeAsync(ReadOnlyMemory<byte> encoded, int width, int height, int maxSide)
-    {
-        // The bytes are the download's: copied before the download is let go.
-        byte[] bytes = encoded.ToArray();
-        return Task.Run(() => Decode(bytes, width, height, maxSide));
-    }
+    public Task<DecodedPicture?> DecodeAsync(ReadOnlyMemory<byte> encoded, int width, int height, int maxSide) =>
+        // The bytes are the download's, which a finished request never writes again: they are copied for the
+        // decoder on the worker, so a picture arriving in play costs the frame nothing.
+        Task.Run(() => Decode(encoded.ToArray(), width, height, maxSide));
 
     /// <summary>
     /// The lower-left corner, at most <paramref name="maxSide"/> a side, of a picture that must be as large as its
