@@ -197,10 +197,13 @@ public class ItemButtonTests
         Assert.Equal(2, record.totalHeadStart);
     }
 
-    [Fact]
-    public void Through_a_tunnel_of_the_track_the_head_start_stays_locked_and_it_works_again_once_out()
+    // The bot that takes pickups also comes to tunnels laid out under its flights.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Through_a_tunnel_of_the_track_the_head_start_stays_locked_and_it_works_again_once_out(bool botUsesItems)
     {
-        var rig = new MainPageRig(autoPlay: true);
+        var rig = new MainPageRig(autoPlay: true, botUsesItems: botUsesItems);
         Modules record = rig.Modules;
         record.totalKey = 50;
         record.totalHeadStart = 3;
@@ -223,13 +226,15 @@ public class ItemButtonTests
                 Assert.True(Locked(headStart), $"frame {frame}: {framesInside} frames into a tunnel in lane x = {rig.Hero!.Transform.Position.X}, the head start is not locked");
                 if (framesInside == 60)
                 {
+                    int before = record.totalHeadStart;
                     PressKey(rig, InputActions.ItemFirst);
-                    Assert.Equal(3, record.totalHeadStart);
+                    Assert.Equal(before, record.totalHeadStart);
                     triedInside = true;
                 }
                 continue;
             }
-            if (framesInside > 60 && ++framesOut == 5)
+            // Out past the marker beyond the roof's end.
+            if (framesInside > 60 && ++framesOut == 10)
             {
                 // Out under the open sky, the tunnel's end has lifted the lock.
                 Assert.False(Locked(headStart), $"frame {frame}: out of a tunnel, the head start is still locked");
@@ -239,8 +244,9 @@ public class ItemButtonTests
         }
 
         Assert.True(tunnels == 2 && triedInside, $"the run went through {tunnels} tunnels");
+        int stock = record.totalHeadStart;
         PressKey(rig, InputActions.ItemFirst);
-        Assert.Equal(2, record.totalHeadStart);
+        Assert.Equal(stock - 1, record.totalHeadStart);
     }
 
     private static bool UnderATunnelRoof(Zelvanor.Game.Track.TerrainController track, System.Numerics.Vector3 hero)

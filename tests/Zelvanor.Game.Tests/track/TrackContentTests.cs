@@ -191,8 +191,10 @@ public class TrackContentTests
                 roofBottom = MathF.Min(roofBottom, min.Y);
                 List<ItemInformation> starts = [.. markers.Where(m => m.typeItem == TypeItems.startTunner)];
                 List<ItemInformation> ends = [.. markers.Where(m => m.typeItem == TypeItems.endTunner)];
-                Assert.Contains(starts, m => m.Transform.Position.Z <= min.Z && m.percentShow == 100);
-                Assert.Contains(ends, m => m.Transform.Position.Z >= max.Z && m.percentShow == 100);
+                // Just under the roof's edge and just past its end: a ceiling check between the edge and a marker
+                // would undo what the marker did.
+                Assert.Contains(starts, m => m.Transform.Position.Z - 0.5f >= min.Z && m.Transform.Position.Z <= min.Z + 2f && m.percentShow == 100);
+                Assert.Contains(ends, m => m.Transform.Position.Z - 0.5f >= max.Z && m.Transform.Position.Z <= max.Z + 2f && m.percentShow == 100);
             }
             foreach (ItemInformation marker in markers)
             {

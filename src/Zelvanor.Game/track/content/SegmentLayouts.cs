@@ -84,8 +84,10 @@ internal static class SegmentLayouts
     private static void Tunnel(SegmentBuilder b)
     {
         b.Tunnel(5f, 40f);
-        b.Pickup(TypeItems.startTunner, 0, 5f, 2f);
-        b.Pickup(TypeItems.endTunner, 0, 45f, 2f);
+        // The lock comes just under the roof and goes just past it: the ceiling check, every half second, would
+        // otherwise undo a marker met beside the roof's edge.
+        b.Pickup(TypeItems.startTunner, 0, 6f, 2f);
+        b.Pickup(TypeItems.endTunner, 0, 46f, 2f);
         b.LowBarrier(-1, 18f);
         b.LowBarrier(1, 18f);
         b.HighBarrier(0, 34f);
