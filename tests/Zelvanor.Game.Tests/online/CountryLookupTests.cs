@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Zelvanor.Game.Online;
 using Zelvanor.Game.Platform;
@@ -152,7 +151,7 @@ public sealed class CountryLookupTests
         using var folder = new TempDirectory();
         await using RunningScoreServer server = await ScoreServerHost.StartAsync(
             new ScoreServerOptions { Urls = "http://127.0.0.1:0", SqlitePath = folder.Sub("scores.db") });
-        using var http = new SettledHttpService(new HttpClientService());
+        using var http = new SettledHttpService();
         var game = new ZelvanorGame(new GameSettings { ScoreServerAddress = server.BaseAddress.ToString() }, new GamePlatform
         {
             Store = new MemoryPreferenceStore(),
@@ -176,23 +175,21 @@ public sealed class CountryLookupTests
     private static OnlineGame StartWithPosition(LoopbackHttpServer geocoder, double latitude, double longitude) =>
         StartWithPosition(new GameSettings { GeocodingAddress = geocoder.BaseAddress }, latitude, longitude);
 
-    // The real HTTP service against a local server: frames run until the lookup's task has ended.
+    // The real HTTP service against a local server, each answer settled by the frame after its request: the
+    // frames run until the lookup's task has ended, a few game seconds whatever the machine's load.
     private static OnlineGame StartWithPosition(GameSettings settings, double latitude, double longitude)
     {
-        var http = new HttpClientService(timeout: TimeSpan.FromSeconds(10));
+        using var http = new SettledHttpService();
         var online = new OnlineGame(
             location: new ConfiguredLocationService(latitude, longitude),
             realHttp: http,
             withCountryLookup: true,
             settings: settings);
-        var clock = Stopwatch.StartNew();
         online.Frames(2);
-        while (online.game.Loop.RunningTaskCount > 0 && clock.Elapsed < TimeSpan.FromSeconds(20))
+        for (int frame = 0; frame < 60 * 5 && online.game.Loop.RunningTaskCount > 0; frame++)
         {
             online.Frames(1);
-            Thread.Sleep(1);
         }
-        http.Dispose();
         Assert.Equal(0, online.game.Loop.RunningTaskCount);
         return online;
     }

@@ -50,7 +50,7 @@ public sealed class RivalPictureOverNetworkTests : IDisposable
         });
         address = server.BaseAddress;
         var decoder = new RecordingPictureDecoder();
-        using var network = new SettledHttpService(new HttpClientService());
+        using var network = new SettledHttpService();
         var rig = new MainPageRig(pictures: decoder, network: network, serverAddress: server.BaseAddress);
         UIImage avatar = rig.Modules.panelHighScoreNow!.Find(RivalMarker.AvatarImage)!.GetComponent<UIImage>()!;
         UISprite? placeholder = avatar.sprite;

@@ -3,14 +3,21 @@ using Zelvanor.Game.Platform;
 namespace Zelvanor.Game.Tests.Online;
 
 /// <summary>
-/// The real HTTP service, paced for a scenario: each pump waits (in real time, up to <see cref="Patience"/>)
-/// until every request started so far has its outcome, so a request always ends at the first frame after it
-/// started, however fast the headless frames run. The game still only learns of it at its pump.
+/// The real HTTP service, paced for a scenario: each pump waits until every request started so far has its
+/// outcome, so a request always ends at the first frame after it started, however fast the headless frames run
+/// and however busy the machine is. The game still only learns of it at its pump.
 /// </summary>
-internal sealed class SettledHttpService(HttpClientService inner) : IHttpService, IDisposable
+/// <remarks>
+/// <see cref="Patience"/> is only a guard against a server that never answers: a request still open after it
+/// fails the test there and then, rather than letting the frames run on ahead of the network, which would make
+/// the game's next steps depend on the machine's load. The requests' own time-out is longer still, so a slow
+/// answer is never turned into a failed one.
+/// </remarks>
+internal sealed class SettledHttpService : IHttpService, IDisposable
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    private readonly HttpClientService inner = new(timeout: 2 * Patience);
     private readonly List<IHttpRequest> running = [];
 
     public IHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Track(inner.PostForm(url, fields));
@@ -22,16 +29,20 @@ internal sealed class SettledHttpService(HttpClientService inner) : IHttpService
     public void Pump()
     {
         DateTime giveUp = DateTime.UtcNow + Patience;
-        do
+        while (true)
         {
             inner.Pump();
             running.RemoveAll(request => request.IsDone);
-            if (running.Count > 0)
+            if (running.Count == 0)
             {
-                Thread.Sleep(1);
+                return;
             }
+            if (DateTime.UtcNow > giveUp)
+            {
+                throw new TimeoutException($"no answer after {Patience.TotalSeconds} s from {string.Join(", ", running.Select(request => request.Url))}");
+            }
+            Thread.Sleep(1);
         }
-        while (running.Count > 0 && DateTime.UtcNow < giveUp);
     }
 
     public void Dispose() => inner.Dispose();

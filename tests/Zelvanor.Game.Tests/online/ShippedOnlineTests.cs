@@ -51,7 +51,7 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
     public void Two_bot_runs_post_the_best_score_show_the_rival_store_the_country_and_the_menu_opens_the_ranking()
     {
         var decoder = new RecordingPictureDecoder();
-        using var http = new SettledHttpService(new HttpClientService());
+        using var http = new SettledHttpService();
         var game = new ZelvanorGame(
             new GameSettings { ScoreServerAddress = server.BaseAddress.ToString(), AutoPlay = true },
             new GamePlatform
