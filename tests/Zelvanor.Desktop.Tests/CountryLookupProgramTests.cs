@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using System.Text.Json.Nodes;
 using Zelvanor.Server;
 
@@ -6,6 +8,9 @@ namespace Zelvanor.Desktop.Tests;
 /// <summary>The program as a player starts it with a position: the country lands in the saves.</summary>
 public class CountryLookupProgramTests
 {
+    // Only a guard against a lookup that never lands; on a busy machine the answer may take many seconds.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
     // Without --server the game's own server starts beside the loading screen and the game learns its address late.
     [Theory]
     [InlineData(true)]
@@ -17,14 +22,36 @@ public class CountryLookupProgramTests
             new ScoreServerOptions { Urls = "http://127.0.0.1:0", SqlitePath = Path.Combine(dir, "scores.db") });
         string[] where = serverGiven ? ["--server", server.BaseAddress.ToString()] : [];
 
-        var run = ProgramRunner.Run(windowed: false,
-            ["--headless", "--frames", "3000", "--no-ads", .. where, "--position", "35.68,139.65", "--data-dir", dir]);
-        Assert.True(run.ExitCode == 0, run.Output);
+        // A headless game runs far faster than the clock while the answer comes in the clock's time, so the game
+        // plays on, each save read as the next start reads it, until the country is there.
+        var output = new StringBuilder();
+        using Process game = ProgramRunner.StartHeadless(output, ["--no-ads", .. where, "--position", "35.68,139.65", "--data-dir", dir]);
+        JsonNode? country;
+        bool endedByItself;
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            while ((string?)(country = StoredCountry(dir))?["value"] != "JP" && !game.HasExited && waited.Elapsed < Patience)
+            {
+                await Task.Delay(100);
+            }
+            endedByItself = game.HasExited;
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
 
+        // The language guess was "US"; the position is in Tokyo.
+        Assert.False(endedByItself, output.ToString());
+        Assert.Equal(("JP", true), ((string?)country?["value"], (bool?)country?["verified"]));
+    }
+
+    private static JsonNode? StoredCountry(string dir)
+    {
         var printed = ProgramRunner.Run(windowed: false, "--print-save", "--data-dir", dir);
         Assert.True(printed.ExitCode == 0, printed.Output);
-        JsonNode country = JsonNode.Parse(printed.Output)!["scrambled"]!["CodeCountry"]!;
-        // The language guess was "US"; the position is in Tokyo.
-        Assert.Equal(("JP", true), ((string?)country["value"], (bool)country["verified"]!));
+        return JsonNode.Parse(printed.Output)?["scrambled"]?["CodeCountry"];
     }
 }

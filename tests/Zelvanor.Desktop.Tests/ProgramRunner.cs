@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Zelvanor.Desktop.Tests;
 
@@ -12,8 +13,7 @@ internal static class ProgramRunner
     /// <summary>Runs the program with <paramref name="environment"/> added to (or replacing entries of) this process's environment.</summary>
     public static Outcome Run(bool windowed, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "zelvanor.dll");
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
+        ProcessStartInfo start = StartInfo(args);
         foreach ((string name, string value) in environment)
         {
             start.Environment[name] = value;
@@ -27,12 +27,6 @@ internal static class ProgramRunner
             start.Environment["DISPLAY"] = display.Name;
             start.Environment["XAUTHORITY"] = display.AuthorityFile;
         }
-        start.FileName = "dotnet";
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -44,6 +38,39 @@ internal static class ProgramRunner
             throw new TimeoutException("the program did not exit\n" + stdout.Result + stderr.Result);
         }
         return new Outcome(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>
+    /// Starts the program without a window and leaves it running: for a game that plays on until a test has seen
+    /// what it waits for. What it prints is kept in <paramref name="output"/>; the caller stops it.
+    /// </summary>
+    public static Process StartHeadless(StringBuilder output, params string[] args)
+    {
+        var process = new Process { StartInfo = StartInfo(["--headless", .. args]) };
+        void Keep(object sender, DataReceivedEventArgs line)
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+        }
+        process.OutputDataReceived += Keep;
+        process.ErrorDataReceived += Keep;
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zelvanor.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
     }
 
     private static VirtualDisplay StartDisplay() =>
