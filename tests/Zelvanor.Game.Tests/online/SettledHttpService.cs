@@ -1,4 +1,5 @@
 using Zelvanor.Game.Platform;
+using Zelvanor.Game.Tests.Platform;
 
 namespace Zelvanor.Game.Tests.Online;
 
@@ -8,16 +9,13 @@ namespace Zelvanor.Game.Tests.Online;
 /// and however busy the machine is. The game still only learns of it at its pump.
 /// </summary>
 /// <remarks>
-/// <see cref="Patience"/> is only a guard against a server that never answers: a request still open after it
-/// fails the test there and then, rather than letting the frames run on ahead of the network, which would make
-/// the game's next steps depend on the machine's load. The requests' own time-out is longer still, so a slow
-/// answer is never turned into a failed one.
+/// The wait (<see cref="NetworkPatience"/>) is only a guard against a server that never answers: a request still
+/// open after it fails the test there and then, rather than letting the frames run on ahead of the network, which
+/// would make the game's next steps depend on the machine's load.
 /// </remarks>
 internal sealed class SettledHttpService : IHttpService, IDisposable
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
-
-    private readonly HttpClientService inner = new(timeout: 2 * Patience);
+    private readonly HttpClientService inner = new(timeout: NetworkPatience.RequestTimeout);
     private readonly List<IHttpRequest> running = [];
 
     public IHttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Track(inner.PostForm(url, fields));
@@ -28,7 +26,7 @@ internal sealed class SettledHttpService : IHttpService, IDisposable
 
     public void Pump()
     {
-        DateTime giveUp = DateTime.UtcNow + Patience;
+        DateTime giveUp = DateTime.UtcNow + NetworkPatience.Wait;
         while (true)
         {
             inner.Pump();
@@ -39,7 +37,7 @@ internal sealed class SettledHttpService : IHttpService, IDisposable
             }
             if (DateTime.UtcNow > giveUp)
             {
-                throw new TimeoutException($"no answer after {Patience.TotalSeconds} s from {string.Join(", ", running.Select(request => request.Url))}");
+                throw new TimeoutException($"no answer after {NetworkPatience.Wait.TotalSeconds} s from {string.Join(", ", running.Select(request => request.Url))}");
             }
             Thread.Sleep(1);
         }

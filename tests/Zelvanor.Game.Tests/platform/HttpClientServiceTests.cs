@@ -18,7 +18,7 @@ public sealed class HttpClientServiceTests
         var waited = Stopwatch.StartNew();
         while (!request.IsDone)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"{request.Url} never finished");
+            Assert.True(waited.Elapsed < NetworkPatience.Wait, $"{request.Url} never finished");
             Thread.Sleep(2);
             service.Pump();
         }
@@ -48,7 +48,7 @@ public sealed class HttpClientServiceTests
             new("odd key&=;", "100%"),
         ];
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", "Done"));
-        using var service = new HttpClientService(maxResponseBytes: Cap);
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout, maxResponseBytes: Cap);
 
         IHttpRequest request = service.PostForm(server.BaseAddress + "PostScore.php", fields);
         PumpUntilDone(service, request);
@@ -65,7 +65,7 @@ public sealed class HttpClientServiceTests
     {
         byte[] body = [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("Вера;Null;1200\n")];
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", body));
-        using var service = new HttpClientService(maxResponseBytes: Cap);
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout, maxResponseBytes: Cap);
 
         IHttpRequest request = service.Get(server.BaseAddress + "avatar?id=7");
         PumpUntilDone(service, request);
@@ -81,7 +81,7 @@ public sealed class HttpClientServiceTests
         using var server = new LoopbackHttpServer(request => request.Target == "/old.php"
             ? LoopbackHttpServer.Answer(302, "Found", [], true, "Location: /new.php")
             : LoopbackHttpServer.Answer(200, "OK", "Done"));
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
 
         IHttpRequest request = service.PostForm(server.BaseAddress + "old.php", [new("table", "useZelvanor")]);
         PumpUntilDone(service, request);
@@ -116,7 +116,7 @@ public sealed class HttpClientServiceTests
             _ => null,
         });
         string address = failure == "refused" ? RefusingAddress() : server.BaseAddress + "GetScoreCountry.php";
-        using var service = new HttpClientService(timeout: TimeSpan.FromSeconds(failure == "never answers" ? 1 : 30), maxResponseBytes: Cap);
+        using var service = new HttpClientService(timeout: failure == "never answers" ? TimeSpan.FromSeconds(1) : NetworkPatience.RequestTimeout, maxResponseBytes: Cap);
 
         IHttpRequest request = service.PostForm(address, [new("table", "useZelvanor")]);
         PumpUntilDone(service, request);
@@ -153,11 +153,11 @@ public sealed class HttpClientServiceTests
     public void An_answer_becomes_visible_at_the_start_of_the_next_game_frame_only()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", "Done"));
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
         ZelvanorGame game = NewGame(service);
 
         IHttpRequest request = service.PostForm(server.BaseAddress + "PostScore.php", [new("score", "12")]);
-        Assert.True(SpinWait.SpinUntil(() => service.QueuedOutcomeCount == 1, TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => service.QueuedOutcomeCount == 1, NetworkPatience.Wait));
 
         // The answer is in; without a frame the game still sees the request running.
         Assert.Equal((false, null, ""), (request.IsDone, request.Error, request.Text));
@@ -169,14 +169,14 @@ public sealed class HttpClientServiceTests
     public async Task Aborting_finishes_the_request_at_once_and_drops_its_connection()
     {
         using var server = new LoopbackHttpServer(_ => null);
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
         IHttpRequest request = service.Get(server.BaseAddress + "slow");
-        Assert.True(SpinWait.SpinUntil(() => server.Received.Count == 1, TimeSpan.FromSeconds(30)));
+        Assert.True(SpinWait.SpinUntil(() => server.Received.Count == 1, NetworkPatience.Wait));
 
         request.Abort();
 
         Assert.Equal((true, "aborted"), (request.IsDone, request.Error));
-        await server.ClientLeftUnanswered.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        await server.ClientLeftUnanswered.Task.WaitAsync(NetworkPatience.Wait);
         service.Pump();
         Assert.Equal(("aborted", 0, ""), (request.Error, request.StatusCode, request.Text));
     }

@@ -15,7 +15,7 @@ public sealed class OutsideFetchTests
         var waited = Stopwatch.StartNew();
         while (!request.IsDone)
         {
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), $"{request.Url} never finished");
+            Assert.True(waited.Elapsed < NetworkPatience.Wait, $"{request.Url} never finished");
             Thread.Sleep(2);
             service.Pump();
         }
@@ -30,7 +30,7 @@ public sealed class OutsideFetchTests
     {
         using var pictures = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", "png"));
         using var other = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", "Done"));
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
         Uri? trusted = !trustSomething ? null : new Uri(reached ? pictures.BaseAddress : other.BaseAddress);
 
         IHttpRequest request = Fetch(service, pictures.BaseAddress + "a.png", 1000, trusted);
@@ -46,7 +46,7 @@ public sealed class OutsideFetchTests
     {
         using var inside = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", "secret"));
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(302, "Found", [], true, $"Location: {inside.BaseAddress}admin"));
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
 
         IHttpRequest request = Fetch(service, server.BaseAddress + "pic.png", 1000, new Uri(server.BaseAddress));
 
@@ -61,7 +61,7 @@ public sealed class OutsideFetchTests
     {
         const int cap = 64 * 1024;
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Answer(200, "OK", new byte[cap + 1], declared));
-        using var service = new HttpClientService();
+        using var service = new HttpClientService(timeout: NetworkPatience.RequestTimeout);
 
         IHttpRequest atCap = Fetch(service, server.BaseAddress + "a.png", cap + 1, new Uri(server.BaseAddress));
         IHttpRequest past = Fetch(service, server.BaseAddress + "a.png", cap, new Uri(server.BaseAddress));
