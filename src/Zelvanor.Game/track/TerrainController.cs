@@ -70,6 +70,13 @@ public sealed class TerrainController : GameBehaviour
         poolTerrains ??= modules.poolTerrains?.GetComponent<CreatePoolTerrains>();
         originMaxShowFront = maxShowTerrainFront;
         originMaxShowBack = maxShowTerrainBack;
+        // As many copies as can show at once, one every gap for their whole showing, made before any run: the
+        // first rival passed in play makes none.
+        int most = (int)MathF.Ceiling(AvatarEffect.ShowSeconds / AvatarEffect.MinGapSeconds);
+        while (avatarEffects.Count < most && MakeAvatarEffect() is { } made)
+        {
+            made.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Starts a run's track from the saved resume point.</summary>
@@ -364,13 +371,20 @@ public sealed class TerrainController : GameBehaviour
                 break;
             }
         }
-        if (effect == null)
+        effect ??= MakeAvatarEffect();
+        effect?.Play(picture, text, font, richText);
+    }
+
+    private AvatarEffect? MakeAvatarEffect()
+    {
+        if (effectAvatar == null || containEffectAvatar == null)
         {
-            SceneObject copy = SceneObject.Scene!.Instantiate(effectAvatar, containEffectAvatar);
-            effect = copy.GetComponent<AvatarEffect>() ?? copy.AddComponent<AvatarEffect>();
-            avatarEffects.Add(effect);
+            return null;
         }
-        effect.Play(picture, text, font, richText);
+        SceneObject copy = SceneObject.Scene!.Instantiate(effectAvatar, containEffectAvatar);
+        AvatarEffect effect = copy.GetComponent<AvatarEffect>() ?? copy.AddComponent<AvatarEffect>();
+        avatarEffects.Add(effect);
+        return effect;
     }
 
     private CreatePoolTerrains Pool =>
