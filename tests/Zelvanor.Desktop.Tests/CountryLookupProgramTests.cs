@@ -43,9 +43,9 @@ public class CountryLookupProgramTests
             await game.WaitForExitAsync();
         }
 
-        // The language guess was "US"; the position is in Tokyo.
+        // The language guess was "US"; the position is in Tokyo. What the game logged says where the answer went.
         Assert.False(endedByItself, output.ToString());
-        Assert.Equal(("JP", true), ((string?)country?["value"], (bool?)country?["verified"]));
+        Assert.True(((string?)country?["value"], (bool?)country?["verified"]) == ("JP", true), $"stored {country?.ToJsonString() ?? "nothing"}\n{output}");
     }
 
     private static JsonNode? StoredCountry(string dir)
