@@ -73,6 +73,24 @@ public sealed class Animator : Component
         Sample();
     }
 
+    /// <summary>
+    /// Makes room now for the objects of the controller's largest clip and for every trigger its transitions take,
+    /// so a copy made ahead and first shown in play enters its states and takes its triggers without allocating.
+    /// </summary>
+    public void MakeRoom()
+    {
+        if (controller == null)
+        {
+            return;
+        }
+        IReadOnlyList<AnimatorState> states = controller.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            targets.EnsureCapacity(states[i].Clip?.Tracks.Count ?? 0);
+        }
+        triggers.EnsureCapacity(controller.Transitions.Count);
+    }
+
     /// <summary>Moves the animator on by <paramref name="seconds"/> of its clock, as a frame does.</summary>
     public void Advance(float seconds)
     {

@@ -38,6 +38,7 @@ public sealed partial class Modules
         SceneObject copy = scene.Instantiate(panelEffectAddPoint, parent);
         copy.SetActive(false);
         copy.Find(EffectAddPoint.TextName)?.GetComponent<UIText>()?.ReserveCharacters(EffectAddPoint.LongestText);
+        copy.GetComponent<Engine.Animation.Animator>()?.MakeRoom();
         return copy.GetComponent<EffectAddPoint>()
             ?? throw new InvalidOperationException($"pop-up template \"{panelEffectAddPoint.Name}\" has no {nameof(EffectAddPoint)}");
     }
