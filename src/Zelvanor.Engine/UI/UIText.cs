@@ -109,6 +109,11 @@ public sealed class UIText : UIGraphic
     }
 
     /// <summary>
+    /// Makes the label's layout and its room now, for a label made ahead whose first showing comes in play.
+    /// </summary>
+    public void MakeLayoutRoom(int pieces = 4) => (layout ??= new UITextLayout()).MakeRoom(pieces);
+
+    /// <summary>
     /// The text's lines for its rectangle as it now stands, rebuilt only when something that shapes it changed
     /// since the last call (text, font, size, spacing, alignment, wrap, markup, fitting, the rectangle's size, the measurer
     /// or the shaper).

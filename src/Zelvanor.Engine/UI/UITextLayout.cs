@@ -20,6 +20,16 @@ public sealed class UITextLayout
     private int visibleLength;
     private string? visibleText = "";
 
+    /// <summary>Makes room for a one-line label's line, runs and breaks, so its first layout in play allocates none of them.</summary>
+    public void MakeRoom(int pieces)
+    {
+        lines.EnsureCapacity(pieces);
+        runs.EnsureCapacity(pieces);
+        spans.EnsureCapacity(pieces);
+        breaks.EnsureCapacity(pieces);
+        sourceIndex.EnsureCapacity(visible.Length);
+    }
+
     public IReadOnlyList<UITextLine> Lines => lines;
 
     public IReadOnlyList<UITextRun> Runs => runs;

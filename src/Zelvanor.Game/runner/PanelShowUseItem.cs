@@ -195,6 +195,7 @@ public sealed class PanelShowUseItem : GameBehaviour
     {
         CancelInvoke(nameof(DestroyPanel));
         closing = false;
+        SceneObject.Find(NumberName)?.GetComponent<UIText>()?.MakeLayoutRoom();
         SceneObject.SetActive(false);
     }
 
