@@ -1,7 +1,11 @@
 namespace Zelvanor.Game.Platform;
 
-/// <summary>The machine's local time. The one place the game reads the wall clock.</summary>
+/// <summary>The machine's clock and zone. The one place the game reads the wall clock.</summary>
 public sealed class SystemLocalClock : ILocalClock
 {
     public DateTime Now => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
+
+    public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }

@@ -58,5 +58,9 @@ internal sealed class TestDevice
     private sealed class Clock(TestDevice device) : ILocalClock
     {
         public DateTime Now => device.now;
+
+        public DateTime UtcNow => ZoneRules.ToUtc(device.now, Zone);
+
+        public TimeZoneInfo Zone => ManualLocalClock.SummerTimeZone;
     }
 }
