@@ -234,6 +234,7 @@ public static class MainScene
         page.parentKey = AddPointBuilder.CounterAnchor(page.textKey.SceneObject.Parent!);
         page.textSkis = Counter(menu.SceneObject, "Hoverboards", new Vector2(-12f, -62f), CounterIcons.Hoverboard());
         page.parentSkis = AddPointBuilder.CounterAnchor(page.textSkis.SceneObject.Parent!);
+        FormGameMenuBuilder.Build(menu.SceneObject);
 
         UIButton settings = BoxStyle.PillButton(menu.SceneObject, "ButtonSetting", new Vector2(64f, 64f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonSettingClick);
         settings.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(64f, 69f));

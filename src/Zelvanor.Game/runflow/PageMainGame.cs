@@ -213,6 +213,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         CreateCharacters();
         CheckTapNow();
         record.platform.Store.SetInt(PreferenceKeys.TimePlayGame, record.platform.Store.GetInt(PreferenceKeys.TimePlayGame, 0) + 1);
+        ResetRewards();
     }
 
     /// <summary>Places the runner, the patrol car and the chaser at the resume point's height.</summary>
