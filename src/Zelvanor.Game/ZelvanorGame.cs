@@ -6,6 +6,7 @@ using Zelvanor.Game.Language;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
+using Zelvanor.Game.Runner.Boards;
 using Zelvanor.Game.Runner.Characters;
 using Zelvanor.Game.State;
 using Zelvanor.Game.State.Sounds;
@@ -35,12 +36,14 @@ public sealed class ZelvanorGame
         // The runners, the chaser and the patrol car are made once per game, the first time the main scene is built.
         var catalog = new Lazy<CharacterCatalog>(() => new CharacterCatalog());
         var powerUpModels = new Lazy<PowerUpModels>(() => new PowerUpModels());
+        var boards = new Lazy<HoverboardCatalog>(() => new HoverboardCatalog());
         Loop.Scenes.Register(MainScene.Name, () => MainScene.Build(
             settings,
-            heroTemplates: () => HeroTemplates.Build(catalog.Value),
+            heroTemplates: () => HeroTemplates.Build(catalog.Value, boards.Value),
             chaserTemplate: HeroTemplates.Chaser,
             carTemplate: PatrolCarBuilder.Build,
-            powerUpModels: () => powerUpModels.Value));
+            powerUpModels: () => powerUpModels.Value,
+            skisTemplates: () => boards.Value.Templates));
         // Services that show themselves inside the game need it before the first scene wakes and uses them.
         (platform.Adverts as IGameBoundService)?.BindTo(this);
         Loop.LoadScene(LoadingScene.Name);

@@ -57,7 +57,7 @@ internal static class EffectShowcase
         SceneObject board = FigureBuilder.Part(scene.CreateObject("Board"), "Deck", new Vector3(0f, 0.3f, 2f), new Vector3(0.9f, 0.12f, 2.2f), new UIColor(70, 200, 230));
         SceneObject boardHolder = scene.CreateObject("BoardSparks");
         boardHolder.Transform.Position = board.Transform.Position;
-        show.sparks = PlaySparksSkis.FitTo(boardHolder);
+        show.sparks = PlaySparksSkis.FitTo(boardHolder, new Vector3(0.42f, -0.08f, -0.92f));
         show.emitters.Add(Put(scene, EffectLooks.Revive(), new Vector3(-4.5f, 0f, 14f)).GetComponent<ParticleEmitter>()!);
         show.emitters.Add(Put(scene, EffectLooks.BoardBreaks(), new Vector3(4.5f, 0.3f, 14f)).GetComponent<ParticleEmitter>()!);
         SceneObject streaks = EffectLooks.SpeedStreaks();

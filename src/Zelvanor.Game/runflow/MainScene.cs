@@ -37,7 +37,7 @@ public static class MainScene
     private static readonly UIColor Pale = new(236, 240, 248);
 
     public static Scene Build(GameSettings settings, Func<IReadOnlyList<SceneObject>>? heroTemplates = null, Func<SceneObject?>? chaserTemplate = null, Func<SceneObject?>? carTemplate = null,
-        Func<Runner.PowerUpModels>? powerUpModels = null)
+        Func<Runner.PowerUpModels>? powerUpModels = null, Func<IReadOnlyList<SceneObject>>? skisTemplates = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var scene = new Scene(Name);
@@ -107,11 +107,14 @@ public static class MainScene
 
         page.enemyLeft = chaserTemplate?.Invoke();
         page.policeCar = carTemplate?.Invoke();
-        if (heroTemplates != null)
+        if (heroTemplates != null || skisTemplates != null)
         {
             // Made with the scene, on the worker that makes it ahead of the switch, rather than when it wakes.
-            IReadOnlyList<SceneObject> heroes = heroTemplates();
-            camera.AddComponent<Progression.ListCharacterUse>().heroTemplates = () => heroes;
+            IReadOnlyList<SceneObject>? heroes = heroTemplates?.Invoke();
+            IReadOnlyList<SceneObject>? boards = skisTemplates?.Invoke();
+            Progression.ListCharacterUse list = camera.AddComponent<Progression.ListCharacterUse>();
+            list.heroTemplates = heroes == null ? null : () => heroes;
+            list.skisTemplates = boards == null ? null : () => boards;
         }
         if (powerUpModels != null)
         {

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Game.Progression;
+using Zelvanor.Game.Runner.Boards;
 using Zelvanor.Game.Runner.Characters;
 
 namespace Zelvanor.Game.Runner;
@@ -25,10 +28,14 @@ public sealed class CheckUseSkis : GameBehaviour
     /// <summary>The carried board.</summary>
     public SceneObject? meshShowSkis;
 
-    /// <summary>Gives a runner's model its carried board on the hips, hidden until the first check, watching its board mount.</summary>
-    public static CheckUseSkis FitTo(SceneObject runner)
+    /// <summary>
+    /// Gives a runner's model its carried board on the hips, hidden until the first check, watching its board mount.
+    /// It starts with the first board's look and takes the chosen board's each time it shows.
+    /// </summary>
+    public static CheckUseSkis FitTo(SceneObject runner, HoverboardCatalog boards)
     {
         ArgumentNullException.ThrowIfNull(runner);
+        ArgumentNullException.ThrowIfNull(boards);
         SceneObject hips = runner.FindDeep(CharacterBones.NameOf(CharacterJoint.Hips))
             ?? throw new ArgumentException("a runner's model has hips", nameof(runner));
         var prop = new SceneObject(PropName);
@@ -36,7 +43,10 @@ public sealed class CheckUseSkis : GameBehaviour
         prop.Transform.LocalPosition = PropPoint;
         prop.Transform.LocalEulerAngles = PropTurn;
         prop.Transform.LocalScale = new Vector3(PropScale);
-        PowerUpModels.BoardParts(prop);
+        ModelView view = prop.AddComponent<ModelView>();
+        view.mesh = MeshKind.Custom;
+        view.meshData = boards.Looks[0].mesh;
+        prop.AddComponent<AddChangeMesh>().objectCheck = boards.ChangeMesh;
         prop.SetActive(false);
         CheckUseSkis check = runner.AddComponent<CheckUseSkis>();
         check.boneControllSkis = runner.FindDeep(CharacterBones.SkisMount);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Physics;
+using Zelvanor.Game.Runner.Boards;
 using Zelvanor.Game.Runner.Characters;
 
 namespace Zelvanor.Game.Runner;
@@ -27,21 +28,24 @@ public static class HeroTemplates
     // The jetpack, the trampoline and the hoverbike climb to their height of 20 in about a second.
     public const float SpeedJumpFlight = 12.5f;
 
-    public static IReadOnlyList<SceneObject> Build(CharacterCatalog catalog)
+    /// <summary>The playable runners, each carrying a board that shows the chosen one of <paramref name="boards"/>.</summary>
+    public static IReadOnlyList<SceneObject> Build(CharacterCatalog catalog, HoverboardCatalog boards)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(boards);
         var heroes = new List<SceneObject>();
         foreach (SceneObject model in catalog.Templates)
         {
-            heroes.Add(Playable(model));
+            heroes.Add(Playable(model, boards));
         }
         return heroes;
     }
 
     /// <summary>Adds a runner's physics and controller to a character model, in place.</summary>
-    public static SceneObject Playable(SceneObject model)
+    public static SceneObject Playable(SceneObject model, HoverboardCatalog boards)
     {
         ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(boards);
         CharacterBody body = model.GetComponent<CharacterBody>() ?? throw new ArgumentException("not a character model", nameof(model));
         model.Layer = RenderLayers.Hero;
         RigidBody rigid = model.AddComponent<RigidBody>();
@@ -53,7 +57,7 @@ public static class HeroTemplates
         box.Transform.LocalScale = BoxSize;
         box.AddComponent<BoxCollider>();
         HeroMagnets.AddTo(model);
-        CheckUseSkis.FitTo(model);
+        CheckUseSkis.FitTo(model, boards);
 
         HeroController hero = model.AddComponent<HeroController>();
         hero.idHero = body.idHero;

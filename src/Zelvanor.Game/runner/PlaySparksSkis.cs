@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Rendering;
 using Zelvanor.Game.Runner.Effects;
@@ -9,13 +10,13 @@ public sealed class PlaySparksSkis : Component
 {
     public ParticleEmitter? parLeft, parRight;
 
-    /// <summary>Gives a board model its two sparks, one at each corner of its tail.</summary>
-    public static PlaySparksSkis FitTo(SceneObject board)
+    /// <summary>Gives a board model its two sparks, one at each corner of its tail: the right one at <paramref name="rightTailCorner"/>, the left one mirrored.</summary>
+    public static PlaySparksSkis FitTo(SceneObject board, Vector3 rightTailCorner)
     {
         ArgumentNullException.ThrowIfNull(board);
         PlaySparksSkis sparks = board.AddComponent<PlaySparksSkis>();
-        sparks.parLeft = Fit(board, EffectLooks.BoardSparks(leftSide: true));
-        sparks.parRight = Fit(board, EffectLooks.BoardSparks(leftSide: false));
+        sparks.parLeft = Fit(board, EffectLooks.BoardSparks(leftSide: true), rightTailCorner with { X = -rightTailCorner.X });
+        sparks.parRight = Fit(board, EffectLooks.BoardSparks(leftSide: false), rightTailCorner);
         return sparks;
     }
 
@@ -27,9 +28,10 @@ public sealed class PlaySparksSkis : Component
         side?.Play();
     }
 
-    private static ParticleEmitter Fit(SceneObject board, SceneObject sparks)
+    private static ParticleEmitter Fit(SceneObject board, SceneObject sparks, Vector3 corner)
     {
         sparks.SetParent(board, keepWorldPosition: false);
+        sparks.Transform.LocalPosition = corner;
         return sparks.GetComponent<ParticleEmitter>()!;
     }
 }

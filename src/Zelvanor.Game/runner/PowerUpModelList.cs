@@ -2,7 +2,7 @@ using Zelvanor.Engine;
 
 namespace Zelvanor.Game.Runner;
 
-/// <summary>Publishes the power-up models into the record when the main scene wakes; the hoverboard list starts with the default board.</summary>
+/// <summary>Publishes the power-up models into the record when the main scene wakes.</summary>
 public sealed class PowerUpModelList : GameBehaviour
 {
     /// <summary>Gives the game's one set of models; asked once, when the scene wakes.</summary>
@@ -19,9 +19,5 @@ public sealed class PowerUpModelList : GameBehaviour
         modules.itemMagnet = set.Magnet;
         modules.itemRocket = set.Rocket;
         modules.itemCable = set.Cable;
-        if (modules.listSkisUse.Count == 0)
-        {
-            modules.listSkisUse = [set.Skis];
-        }
     }
 }

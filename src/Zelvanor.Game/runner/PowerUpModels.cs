@@ -8,8 +8,8 @@ namespace Zelvanor.Game.Runner;
 
 /// <summary>
 /// The models the power-ups put on a runner, built once per game outside any scene: spring boots over each
-/// shoe, a horseshoe magnet in the right hand, twin-tank jetpack on the back, the hoverbike's deck and column
-/// under the feet, and the default hoverboard. Each carries where it sits on every runner's body.
+/// shoe, a horseshoe magnet in the right hand, twin-tank jetpack on the back, and the hoverbike's deck and column
+/// under the feet. Each carries where it sits on every runner's body. The hoverboards are the board catalogue's.
 /// </summary>
 public sealed class PowerUpModels
 {
@@ -29,8 +29,6 @@ public sealed class PowerUpModels
     private static readonly UIColor Flame = new(255, 170, 60);
     private static readonly UIColor BikeViolet = new(120, 70, 210);
     private static readonly UIColor Glow = new(120, 240, 255);
-    private static readonly UIColor DeckBlue = new(40, 110, 230);
-    private static readonly UIColor DeckStripe = new(255, 236, 90);
 
     public PowerUpModels()
     {
@@ -39,7 +37,6 @@ public sealed class PowerUpModels
         Magnet = BuildMagnet();
         Rocket = BuildRocket();
         Cable = BuildCable();
-        Skis = BuildSkis();
     }
 
     public SceneObject ShoeLeft { get; }
@@ -52,10 +49,7 @@ public sealed class PowerUpModels
 
     public SceneObject Cable { get; }
 
-    /// <summary>The default hoverboard ("001").</summary>
-    public SceneObject Skis { get; }
-
-    public IEnumerable<SceneObject> All => [ShoeLeft, ShoeRight, Magnet, Rocket, Cable, Skis];
+    public IEnumerable<SceneObject> All => [ShoeLeft, ShoeRight, Magnet, Rocket, Cable];
 
     private static SceneObject Boot(string name, string mount)
     {
@@ -103,29 +97,6 @@ public sealed class PowerUpModels
         Part(root, "PadFront", new Vector3(0f, -0.18f, 0.6f), new Vector3(0.5f, 0.05f, 0.5f), Glow, mesh: MeshKind.Cylinder);
         Part(root, "PadBack", new Vector3(0f, -0.18f, -0.4f), new Vector3(0.5f, 0.05f, 0.5f), Glow, mesh: MeshKind.Cylinder);
         return Placed(root, _ => (CharacterBones.SkisMount, Vector3.Zero, Vector3.Zero, Vector3.One));
-    }
-
-    private static SceneObject BuildSkis()
-    {
-        var root = new SceneObject(SkisName);
-        BoardParts(root);
-        root.AddComponent<SkisController>();
-        PlaySparksSkis.FitTo(root);
-        return Placed(root, _ => (CharacterBones.SkisMount, Vector3.Zero, Vector3.Zero, Vector3.One));
-    }
-
-    /// <summary>
-    /// The default board's deck, lying along +z with its top up, 1.9 long and 0.95 wide, in <paramref name="root"/>:
-    /// the ridden board, and the one a runner carries while it has boards in stock.
-    /// </summary>
-    public static void BoardParts(SceneObject root)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        Part(root, "Deck", new Vector3(0f, -0.06f, 0.05f), new Vector3(0.95f, 0.1f, 1.9f), DeckBlue);
-        Part(root, "Stripe", new Vector3(0f, -0.005f, 0.05f), new Vector3(0.24f, 0.012f, 1.7f), DeckStripe);
-        Part(root, "Tail", new Vector3(0f, 0f, -0.94f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(-18f, 0f, 0f));
-        Part(root, "Nose", new Vector3(0f, 0f, 1.04f), new Vector3(0.85f, 0.1f, 0.2f), FigureBuilder.Shade(DeckBlue, 0.8f), new Vector3(18f, 0f, 0f));
-        Part(root, "Glow", new Vector3(0f, -0.13f, 0.05f), new Vector3(0.7f, 0.04f, 1.5f), Glow);
     }
 
     private static void Part(SceneObject root, string name, Vector3 centre, Vector3 size, UIColor color, Vector3 turn = default, MeshKind mesh = MeshKind.Box) =>

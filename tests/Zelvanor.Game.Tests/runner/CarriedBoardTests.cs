@@ -166,7 +166,7 @@ public class CarriedBoardTests
         return views.First(v => v.SceneObject.Name == name).SceneObject;
     }
 
-    // Whether two drawn boxes' world bounds overlap (boxes as the figures are built: unit cubes scaled).
+    // Whether two drawn objects' world bounds overlap.
     private static bool Overlap(SceneObject a, SceneObject b)
     {
         (Vector3 aMin, Vector3 aMax) = Bounds(a);
@@ -183,9 +183,8 @@ public class CarriedBoardTests
         foreach (ModelView view in views)
         {
             Matrix4x4 world = view.Transform.LocalToWorldMatrix;
-            for (int corner = 0; corner < 8; corner++)
+            foreach (Vector3 local in view.Geometry!.Positions)
             {
-                var local = new Vector3((corner & 1) == 0 ? -0.5f : 0.5f, (corner & 2) == 0 ? -0.5f : 0.5f, (corner & 4) == 0 ? -0.5f : 0.5f);
                 Vector3 p = Vector3.Transform(local, world);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);

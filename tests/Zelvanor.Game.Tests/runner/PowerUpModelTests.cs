@@ -12,7 +12,7 @@ public sealed class PowerUpModelTests
     [Fact]
     public void Every_power_up_model_has_a_place_on_an_existing_bone_of_every_runner_and_something_to_draw()
     {
-        Assert.Equal(["Cable", "Magnet", "Rocket", "ShoeLeft", "ShoeRight", "Skis"], Models.All.Select(m => m.Name).Order());
+        Assert.Equal(["Cable", "Magnet", "Rocket", "ShoeLeft", "ShoeRight"], Models.All.Select(m => m.Name).Order());
         foreach (SceneObject model in Models.All)
         {
             ItemAddHero add = model.GetComponent<ItemAddHero>()!;
@@ -28,11 +28,5 @@ public sealed class PowerUpModelTests
                 Assert.NotEqual(System.Numerics.Vector3.Zero, setup.localScale);
             }
         }
-    }
-
-    [Fact]
-    public void The_default_hoverboard_carries_its_shop_code()
-    {
-        Assert.Equal("001", Models.Skis.GetComponent<SkisController>()!.idSkis);
     }
 }

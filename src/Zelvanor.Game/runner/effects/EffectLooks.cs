@@ -156,14 +156,13 @@ public static class EffectLooks
     }
 
     /// <summary>
-    /// Sparks scraping off one side of the hoverboard, from that corner of its tail (in the board's space: a deck
-    /// 0.95 wide whose tail ends at z = −0.95): they spray outward and back, and drop.
+    /// Sparks scraping off one side of the hoverboard, to be put at that corner of its tail: they spray outward
+    /// and back, and drop.
     /// </summary>
     public static SceneObject BoardSparks(bool leftSide)
     {
         float side = leftSide ? -1f : 1f;
         SceneObject root = new(leftSide ? "ParLeft" : "ParRight");
-        root.Transform.LocalPosition = new Vector3(0.42f * side, -0.08f, -0.92f);
         ParticleEmitter e = root.AddComponent<ParticleEmitter>();
         e.burst = 14;
         e.rate = 50f;
