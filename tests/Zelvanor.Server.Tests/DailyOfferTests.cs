@@ -88,7 +88,11 @@ public sealed class DailyOfferTests(StoreFixture stores)
     [Theory]
     [InlineData("""{ "missions": [ { "id": "M1", "item": 0, "count": 0, "reward": 0, "amount": 300 } ] }""", "mission M1")]
     [InlineData("""{ "missions": [ { "id": "M;1", "item": 0, "count": 5, "reward": 0, "amount": 300 } ] }""", "id")]
+    [InlineData("""{ "missions": [ { "id": "M 1", "item": 0, "count": 5, "reward": 0, "amount": 300 } ] }""", "id")]
+    [InlineData("""{ "missions": [ { "id": "Mé1", "item": 0, "count": 5, "reward": 0, "amount": 300 } ] }""", "id")]
     [InlineData("""{ "challenges": [ { "id": "C1", "word": "RA;L", "reward": 1, "min": 1, "max": 3 } ] }""", "challenge C1")]
+    [InlineData("""{ "challenges": [ { "id": "C1", "word": "RÄIL", "reward": 1, "min": 1, "max": 3 } ] }""", "challenge C1")]
+    [InlineData("""{ "challenges": [ { "id": "C1", "word": "rail", "reward": 1, "min": 1, "max": 3 } ] }""", "challenge C1")]
     [InlineData("""{ "challenges": [ { "id": "C1", "word": "RAIL", "reward": 1, "min": 3, "max": 3 } ] }""", "challenge C1")]
     [InlineData("""{ "missions": [ { "id": "M1", "item": "zero" } ] }""", "daily offers")]
     public void A_rotation_with_a_record_the_game_would_refuse_is_rejected_with_the_reason(string json, string reasonPart)

@@ -97,8 +97,10 @@ public static class MainScene
         page.containAchievement = page.containHighScore = page.containOpenBox = result;
         page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
         page.containShopItem = ShopStandIn(root);
-        page.missionsBox = StandInBox(root, "MissionsBox", nameof(AllLanguages.menuMissions), nameof(AllLanguages.menuNoteMissions));
-        page.challengeBox = StandInBox(root, "ChallengeBox", nameof(AllLanguages.menuChallenge), nameof(AllLanguages.menuNoteChallenge));
+        page.missionsController = Progression.TaskBoxesBuilder.Missions(scene, root);
+        page.missionsBox = page.missionsController.messageBox;
+        page.challengeController = Progression.TaskBoxesBuilder.Challenge(scene, root);
+        page.challengeBox = page.challengeController.messageBox;
         page.getSkisBox = StandInBox(root, "GetSkisBox", nameof(AllLanguages.menuGetHoverboard), nameof(AllLanguages.menuNoteHoverboard));
         page.getKeysBox = StandInBox(root, "GetKeysBox", nameof(AllLanguages.menuGetKeys), nameof(AllLanguages.menuNoteKeys));
         page.findOpponentsBox = StandInBox(root, "FindOpponentsBox", nameof(AllLanguages.menuOnline), nameof(AllLanguages.menuFindOpponents));
@@ -124,14 +126,11 @@ public static class MainScene
     }
 
     // The country lookup starts with the scene; the run reset finds the rival loader; the ranking button opens
-    // the network box; the daily offers are fetched before every run.
+    // the network box.
     private static void OnlineParts(Scene scene, SceneObject root, PageMainGame page)
     {
         Online.OnlineComponents online = Online.OnlineObjects.AddTo(scene, root);
         page.networkBox = online.NetworkBox.SceneObject;
-        page.missionsController = scene.CreateObject("MissionsController").AddComponent<Progression.DailyOfferController>();
-        page.challengeController = scene.CreateObject("ChallengeController").AddComponent<Progression.DailyOfferController>();
-        page.challengeController.challenge = true;
     }
 
     private static AnimatorController CameraController()
@@ -311,6 +310,7 @@ public static class MainScene
         page.containEffectAddPoint = AddPointBuilder.RunAnchor(play.SceneObject, multiplier);
         page.panelEffectAddPoint = AddPointBuilder.Template(play.SceneObject);
         ItemPanelsBuilder.Build(page, play.SceneObject);
+        Progression.TaskBannersBuilder.Build(page, play.SceneObject);
 
         UIButton pause = BoxStyle.PillButton(play.SceneObject, "ButtonPause", new Vector2(60f, 60f), BoxStyle.Blue, BoxStyle.BlueShadow, page.ButtonPauseGameClick);
         SceneObject pauseHolder = pause.SceneObject.Parent!;

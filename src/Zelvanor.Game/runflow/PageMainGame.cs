@@ -40,13 +40,14 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
     public UIText? textCoinPlay, textScorePlay, textXPointPlay, textHighScore, textTapToPlay;
 
     // Panels and boxes.
-    public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelCrackGlass, panelFakeCity;
+    public SceneObject? panelHighScoreNow, panelGameGuide, panelMissions, panelChallenge, panelBonus, panelCrackGlass, panelFakeCity;
     public SceneObject? containMesItems, containButtonBuy;
     public SceneObject? mesSaveMeBox, mesPauseGame, mesCountTime, mesNotEnoughKey, mesSetting, listLanguageBox, bonusFirstBox, missionsBox;
     public SceneObject? challengeBox, getSkisBox, getKeysBox, findOpponentsBox, networkBox;
 
-    /// <summary>The daily mission's and the daily challenge's controllers, refreshed before every run.</summary>
-    public Progression.DailyOfferController? missionsController, challengeController;
+    /// <summary>The daily mission's and the daily challenge's dialogs, refreshed before every run.</summary>
+    public Progression.MissionsController? missionsController;
+    public Progression.ChallengeController? challengeController;
 
     // Runner, chaser, patrol car.
     public SceneObject? enemyLeft, policeCar;
@@ -159,6 +160,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         record.panelGameGuide = panelGameGuide;
         record.panelMissions = panelMissions;
         record.panelChallenge = panelChallenge;
+        record.panelBonus = panelBonus;
         record.panelCrackGlass = panelCrackGlass;
         record.panelFakeCity = panelFakeCity;
         record.containMesItems = containMesItems;
@@ -467,10 +469,12 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         Modules record = modules;
         if (record.dataMissionsUse.Length > 0)
         {
+            record.UpdateValueMissions();
             panelMissions?.SetActive(true);
         }
         if (record.dataChallengeUse.Length > 0)
         {
+            record.UpdateValueChallenge();
             panelChallenge?.SetActive(true);
             Invoke("HideChallenge", hideChallenge!, ChallengeBannerSeconds);
         }
@@ -694,9 +698,17 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         networkBox?.GetComponent<Online.MessageNetwork>()?.OpenRanking();
     }
 
-    public void ButtonMissionsClick() => OpenBox(missionsBox);
+    public void ButtonMissionsClick()
+    {
+        missionsController?.UpdateLanguage();
+        OpenBox(missionsBox);
+    }
 
-    public void ButtonChallengeClick() => OpenBox(challengeBox);
+    public void ButtonChallengeClick()
+    {
+        challengeController?.UpdateLanguage();
+        OpenBox(challengeBox);
+    }
 
     public void ButtonSkisMenuClick() => OpenBox(getSkisBox);
 

@@ -39,6 +39,9 @@ public sealed class ListResourcesGame : GameBehaviour
     public List<Progression.ListMissionsClass> listMissions = [];
     public List<Progression.ListChallengeClass> listChallenge = [];
 
+    /// <summary>One picture per reward kind.</summary>
+    public List<UISprite> listIconBonus = [];
+
     /// <summary>The "wait a moment" label, when the scene has one.</summary>
     public UIText? textWaitMoment;
 
@@ -55,6 +58,7 @@ public sealed class ListResourcesGame : GameBehaviour
         PublishSounds(record);
         record.listMissions = listMissions;
         record.listChallenge = listChallenge;
+        record.listIconBonus = listIconBonus;
 
         if (textWaitMoment != null)
         {

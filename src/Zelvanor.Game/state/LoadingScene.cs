@@ -111,6 +111,7 @@ public static class LoadingScene
         GameSounds.Shared.AuthorInto(resources);
         resources.listMissions = PickupModels.MissionItems();
         resources.listChallenge = PickupModels.Letters();
+        resources.listIconBonus = Progression.MissionIcons.RewardIcons();
         for (int i = 0; i < OneShotPlayers; i++)
         {
             resources.audioSource.Add(resources.SceneObject.AddComponent<SoundPlayer>());

@@ -58,9 +58,22 @@ public sealed partial class Modules
     public void SaveBonusWinFirst() =>
         SaveText(PreferenceKeys.SaveBonusWinFirst, string.Join(CodeSeparator, IntText(bonusFirst), IntText(bonusWin), IntText(totalWin)));
 
-    public void SaveNetworkNamePlay() => SaveText(PreferenceKeys.NetworkNamePlay, namePlayOnline);
+    /// <summary>
+    /// Saves the race name. A typed name keeps only the characters the scrambled copy holds first: a space or
+    /// an accent would make the saved name unverifiable, so it would be lost at the next start.
+    /// </summary>
+    public void SaveNetworkNamePlay()
+    {
+        namePlayOnline = SaveLoadData.KeepOnlyAlphabet(namePlayOnline);
+        SaveText(PreferenceKeys.NetworkNamePlay, namePlayOnline);
+    }
 
-    public void SaveNetworkNameRoom() => SaveText(PreferenceKeys.NetworkNameRoom, nameRoomOnline);
+    /// <summary>Saves the room name, kept to the scrambled copy's characters as the race name is.</summary>
+    public void SaveNetworkNameRoom()
+    {
+        nameRoomOnline = SaveLoadData.KeepOnlyAlphabet(nameRoomOnline);
+        SaveText(PreferenceKeys.NetworkNameRoom, nameRoomOnline);
+    }
 
     public void SaveIndexTypeTerrain() => SaveNumber(PreferenceKeys.SaveIndexTypeTerrain, indexTypeTerrain);
 

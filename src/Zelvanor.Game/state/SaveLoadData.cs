@@ -99,6 +99,38 @@ public sealed class SaveLoadData
         store.Flush();
     }
 
+    /// <summary>True when every character of <paramref name="text"/> is one the scrambled copy keeps, so the value can verify.</summary>
+    public static bool Keeps(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            if (PositionOf(c) < 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The text with every character the scrambled copy would lose left out.</summary>
+    public static string KeepOnlyAlphabet(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (Keeps(text))
+        {
+            return text;
+        }
+        var kept = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (PositionOf(c) >= 0)
+            {
+                kept.Append(c);
+            }
+        }
+        return kept.ToString();
+    }
+
     public static string MaHoaVigenere(string banro, string khoa) => Shifted(banro, khoa, +1);
 
     public static string GiaiMaVigenere(string banma, string khoa) => Shifted(banma, khoa, -1);

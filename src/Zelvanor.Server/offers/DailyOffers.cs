@@ -46,18 +46,20 @@ internal sealed class DailyOffers
         foreach (ChallengeEntry c in challenges)
         {
             CheckId(c.Id);
-            if (string.IsNullOrEmpty(c.Word) || !c.Word.All(char.IsLetter))
-                throw new InvalidDataException($"daily offers: challenge {c.Id} needs a word of letters");
+            if (string.IsNullOrEmpty(c.Word) || !c.Word.All(char.IsAsciiLetterUpper))
+                throw new InvalidDataException($"daily offers: challenge {c.Id} needs a word of the letters A to Z");
             if (c.Reward < 0 || c.Min < 0 || c.Max <= c.Min)
                 throw new InvalidDataException($"daily offers: challenge {c.Id} needs reward >= 0 and 0 <= min < max");
         }
         return new DailyOffers(missions, challenges);
     }
 
+    // The game saves an accepted record in a store that keeps only Latin letters, digits and "-./;," (the last
+    // two separate fields), so an id of anything else would be refused by every game.
     private static void CheckId(string? id)
     {
-        if (string.IsNullOrEmpty(id) || id.Any(c => c is ';' or ',' || char.IsControl(c)))
-            throw new InvalidDataException("daily offers: every entry needs an id without ';', ',' or control characters");
+        if (string.IsNullOrEmpty(id) || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.' or '/'))
+            throw new InvalidDataException("daily offers: every entry needs an id of Latin letters, digits, '-', '.' or '/'");
     }
 
     /// <summary>"date;id;item;count;reward;amount", or null when the rotation has no missions.</summary>

@@ -15,7 +15,7 @@ internal sealed class MainPageRig
     /// <param name="network">Instead of <paramref name="server"/>: a real HTTP service, with the score server at <paramref name="serverAddress"/>.</param>
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
         Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9,
-        IHttpService? network = null, string? serverAddress = null)
+        IHttpService? network = null, string? serverAddress = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null, ILocalClock? clock = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
@@ -28,8 +28,9 @@ internal sealed class MainPageRig
             Store = Store,
             Device = new FixedDeviceIdentity("page0001"),
             Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
+            Clock = clock ?? new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
             Adverts = adverts ?? new NoAdvertService(),
+            LoggerFactory = logs ?? Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance,
         }, seed);
         StepUntil(() => Game.Loop.ActiveScene?.Name == MainScene.Name && Modules.mainPage != null && Hero != null, 60 * 20);
         Modules.gameGuide = gameGuide;

@@ -11,7 +11,7 @@ namespace Zelvanor.Game.Tests.Track;
 public class PickupContentTests
 {
     [Fact]
-    public void The_letters_are_A_to_Z_each_with_a_model_and_there_are_at_least_five_mission_items_with_models()
+    public void The_letters_are_A_to_Z_each_with_a_model_and_every_mission_item_has_a_model()
     {
         List<ListChallengeClass> letters = PickupModels.Letters();
         Assert.Equal([.. "ABCDEFGHIJKLMNOPQRSTUVWXYZ".Select(c => c.ToString())], letters.Select(l => l.value));
@@ -20,27 +20,39 @@ public class PickupContentTests
         Assert.Equal(26, letters.Select(l => string.Join(";", Parts(l.model!).Select(p => (p.Transform.LocalPosition, p.Transform.LocalScale)))).Distinct().Count());
 
         List<ListMissionsClass> items = PickupModels.MissionItems();
-        Assert.True(items.Count >= 5, $"{items.Count} mission items");
         Assert.All(items, i => Assert.NotEmpty(Parts(i.model!)));
     }
 
     [Fact]
-    public void The_score_servers_missions_and_challenges_name_only_items_and_letters_the_game_has()
+    public void The_score_servers_missions_and_challenges_name_only_items_letters_and_rewards_the_game_has_in_characters_its_save_keeps()
     {
         using Stream offers = typeof(ScoreServerHost).Assembly.GetManifestResourceStream("Zelvanor.Server.daily-offers.json")!;
         using JsonDocument document = JsonDocument.Parse(offers);
-        int items = PickupModels.MissionItems().Count;
+        List<ListMissionsClass> items = PickupModels.MissionItems();
         HashSet<string> letters = [.. PickupModels.Letters().Select(l => l.value)];
+        int rewards = MissionIcons.RewardIcons().Count;
 
-        foreach (JsonElement mission in document.RootElement.GetProperty("missions").EnumerateArray())
+        JsonElement[] missions = [.. document.RootElement.GetProperty("missions").EnumerateArray()];
+        JsonElement[] challenges = [.. document.RootElement.GetProperty("challenges").EnumerateArray()];
+        Assert.NotEmpty(missions);
+        Assert.NotEmpty(challenges);
+        foreach (JsonElement mission in missions)
         {
-            Assert.InRange(mission.GetProperty("item").GetInt32(), 0, items - 1);
+            Assert.InRange(mission.GetProperty("item").GetInt32(), 0, items.Count - 1);
+            Assert.InRange(mission.GetProperty("reward").GetInt32(), 0, rewards - 1);
+            Assert.True(SaveLoadData.Keeps(mission.GetProperty("id").GetString()), mission.ToString());
         }
-        foreach (JsonElement challenge in document.RootElement.GetProperty("challenges").EnumerateArray())
+        foreach (JsonElement challenge in challenges)
         {
             string word = challenge.GetProperty("word").GetString()!;
             Assert.All(word, c => Assert.Contains(c.ToString(), letters));
+            Assert.InRange(challenge.GetProperty("reward").GetInt32(), 0, rewards - 1);
+            Assert.True(SaveLoadData.Keeps(challenge.GetProperty("id").GetString() + word), challenge.ToString());
         }
+        // Every mission item has its model on the track and its picture in the dialog and on the banner.
+        Assert.True(items.Count >= 6, $"{items.Count} mission items");
+        Assert.All(items, i => Assert.NotNull(i.icon));
+        Assert.Equal(items.Count, items.Select(i => i.icon!.Name).Distinct().Count());
     }
 
     [Fact]

@@ -48,11 +48,12 @@ public static class PickupModels
     /// <summary>The mission items, by the index the server's missions name.</summary>
     public static List<ListMissionsClass> MissionItems() =>
     [
-        new() { model = Lantern() },
-        new() { model = SignalFlag() },
-        new() { model = Ticket() },
-        new() { model = Acorn() },
-        new() { model = Crown() },
+        new() { model = Lantern(), icon = MissionIcons.Lantern() },
+        new() { model = SignalFlag(), icon = MissionIcons.Flag() },
+        new() { model = Ticket(), icon = MissionIcons.Ticket() },
+        new() { model = Acorn(), icon = MissionIcons.Acorn() },
+        new() { model = Crown(), icon = MissionIcons.Crown() },
+        new() { model = Cog(), icon = MissionIcons.Cog() },
     ];
 
     private static SceneObject Letter(int index)
@@ -136,6 +137,19 @@ public static class PickupModels
         return root;
     }
 
-    private static void Part(SceneObject parent, MeshKind shape, Vector3 centre, Vector3 size, UIColor color) =>
+    // Stood on its edge, so its teeth face the runner as it spins.
+    private static SceneObject Cog()
+    {
+        var root = new SceneObject("Cog");
+        UIColor steel = new(170, 186, 204);
+        Vector3 onEdge = new(90f, 0f, 0f);
+        Part(root, MeshKind.Cylinder, Vector3.Zero, new Vector3(1.1f, 0.3f, 1.1f), steel).Transform.LocalEulerAngles = onEdge;
+        Part(root, MeshKind.Box, Vector3.Zero, new Vector3(1.5f, 0.3f, 0.26f), steel);
+        Part(root, MeshKind.Box, Vector3.Zero, new Vector3(0.3f, 1.5f, 0.26f), steel);
+        Part(root, MeshKind.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.34f, 0.36f), new UIColor(50, 54, 70)).Transform.LocalEulerAngles = onEdge;
+        return root;
+    }
+
+    private static SceneObject Part(SceneObject parent, MeshKind shape, Vector3 centre, Vector3 size, UIColor color) =>
         Shapes.Shape(parent, "Part", shape, centre, size, color, isStatic: false);
 }
