@@ -10,6 +10,7 @@ namespace Zelvanor.Engine;
 /// <item>fixed steps from the accumulator of scaled time, at most <see cref="EngineSettings.MaxFixedStepsPerFrame"/>
 /// (whole steps beyond that are dropped): each runs every FixedUpdate, then <see cref="FixedStepped"/>;</item>
 /// <item>Update of every component;</item>
+/// <item>tweens, on real time (see <see cref="Animation.Tween"/>);</item>
 /// <item>delayed calls now due, by due time then scheduling order;</item>
 /// <item>tasks whose wait is over, in the order the tasks were started;</item>
 /// <item>LateUpdate of every component;</item>
@@ -76,6 +77,8 @@ public sealed class GameLoop
 
     internal Animation.ClipBindingPool ClipBindings { get; } = new();
 
+    internal Animation.TweenRunner Tweens { get; } = new();
+
     /// <summary>Layout groups live and enabled in this loop's scene, so canvases need not look for them while there are none.</summary>
     internal int LiveLayouts { get; set; }
 
@@ -96,6 +99,7 @@ public sealed class GameLoop
             RunPendingStarts();
             RunFixedSteps();
             updates.Run();
+            Tweens.Step(realDeltaSeconds, Time.FrameCount);
             DelayedCalls.RunDue(Time.Time);
             Tasks.Resume(Time);
             lateUpdates.Run();
