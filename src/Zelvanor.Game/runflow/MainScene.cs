@@ -101,8 +101,8 @@ public static class MainScene
         page.missionsBox = page.missionsController.messageBox;
         page.challengeController = Progression.TaskBoxesBuilder.Challenge(scene, root);
         page.challengeBox = page.challengeController.messageBox;
-        page.getSkisBox = StandInBox(root, "GetSkisBox", nameof(AllLanguages.menuGetHoverboard), nameof(AllLanguages.menuNoteHoverboard));
-        page.getKeysBox = StandInBox(root, "GetKeysBox", nameof(AllLanguages.menuGetKeys), nameof(AllLanguages.menuNoteKeys));
+        page.getSkisBox = Progression.CooldownBoxBuilder.BuildSkis(root).SceneObject;
+        page.getKeysBox = Progression.CooldownBoxBuilder.BuildKeys(root).SceneObject;
         page.findOpponentsBox = StandInBox(root, "FindOpponentsBox", nameof(AllLanguages.menuOnline), nameof(AllLanguages.menuFindOpponents));
         OnlineParts(scene, root, page);
         LoadingScene.EffectPanel(root, startOpen: true);

@@ -73,7 +73,7 @@ public sealed class OffersFromServerTextTests
         Assert.Equal(("", missions ? challenge : mission), missions ? (record.dataMissionsUse, record.dataChallengeUse) : (record.dataChallengeUse, record.dataMissionsUse));
         SceneObject box = missions ? rig.Page.missionsBox! : rig.Page.challengeBox!;
         Assert.True(box.FindDeep("TextNoContent")!.ActiveSelf);
-        Assert.False(box.FindDeep(Progression.TaskBoxesBuilder.ContentName)!.ActiveSelf);
+        Assert.False(box.FindDeep(Zelvanor.Game.Progression.TaskBoxesBuilder.ContentName)!.ActiveSelf);
         Assert.Contains(log.Lines, line => line.Contains(missions ? mission : challenge, StringComparison.Ordinal) && line.Contains("cannot be used", StringComparison.Ordinal));
         Assert.True(spots > 0);
     }
