@@ -39,6 +39,10 @@ internal static class BoxGallery
         ["hud-run"] = ShowRunHud,
         ["upgrades"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box),
         ["upgrades-open"] = canvas => ShowUpgrades(UpgradeRowsBuilder.BuildBox(canvas).Box, openRow: 3),
+        ["free-coins"] = canvas => () => Open(RewardBoxesBuilder.FreeCoins(canvas, RewardBoxPlacement.MainGame).SceneObject),
+        ["big-reward"] = canvas => ShowBigReward(RewardBoxesBuilder.BigReward(canvas, RewardBoxPlacement.MainGame)),
+        ["rate"] = canvas => ShowRate(RewardBoxesBuilder.Rate(canvas, checkAchievement: false)),
+        ["ad-rewarded"] = canvas => () => Adverts(canvas).ShowRewardedVideo(static _ => { }),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -62,6 +66,24 @@ internal static class BoxGallery
         scene.CreateObject("GalleryDriver").AddComponent<GalleryDriver>().show = show;
         return scene;
     }
+
+    // Three runs counted of five: three markers lit, the collect button not yet pressable.
+    private static Action ShowBigReward(MessageFreeCoin reward) => () =>
+    {
+        Open(reward.SceneObject);
+        reward.countPlay.ForEach(static marker => marker.SetActive(false));
+        for (int i = 0; i < 3; i++)
+        {
+            reward.countPlay[i].SetActive(true);
+        }
+        reward.btnCollect!.interactable = false;
+    };
+
+    private static Action ShowRate(MessageRate rate) => () =>
+    {
+        rate.StartShowMessage();
+        Open(rate.SceneObject);
+    };
 
     private static Action ShowSettings(MessageSetting setting) => () =>
     {

@@ -92,6 +92,7 @@ public static class MainScene
         page.mesSaveMeBox = saveMe.SceneObject;
         page.mesNotEnoughKey = saveMe.messageBuyKeys?.SceneObject;
         page.bonusFirstBox = RunBoxesBuilder.BuildBonusFirst(root).SceneObject;
+        RewardBoxesBuilder.AddToMainPage(page, page.containUIMenu!, root);
         // Until the new-best and mystery-box pages exist, every run ends on the result page.
         SceneObject result = ResultPage(root);
         page.containAchievement = page.containHighScore = page.containOpenBox = result;

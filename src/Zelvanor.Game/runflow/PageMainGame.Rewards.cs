@@ -1,8 +1,139 @@
+using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
+using Zelvanor.Engine.UI;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+
 namespace Zelvanor.Game.Runflow;
 
-/// <summary>The main page's reward pieces: the menu header's coins.</summary>
+/// <summary>
+/// The main page's reward pieces: the menu header's coins, the free-coins and big-reward boxes with the gauge
+/// that fills over five runs, and the rate box, offered once the game has been started five times.
+/// </summary>
 public sealed partial class PageMainGame
 {
-    // The end of the reset: the header shows the wallet.
-    private void ResetRewards() => modules.formGameMenu?.SetTextCoin();
+    public const string GaugeFullState = "IconBigReward";
+    public const string GaugeIdleState = "Idle";
+    private const float RateOfferDelay = 1.0f;
+    private const int RateOfferLaunches = 5;
+
+    public SceneObject? freeCoin, bigReward, rateBox;
+
+    /// <summary>The big-reward gauge: its fill, its animator and the sign that it is full.</summary>
+    public UIImage? imageBigReward;
+    public Animator? animBigReward;
+    public SceneObject? iconFullBigreward;
+
+    private Action? showRateBox;
+
+    // The start of the reset: no reward box stays open, and the gauge shows the runs counted.
+    private void ResetRewards()
+    {
+        freeCoin?.SetActive(false);
+        bigReward?.SetActive(false);
+        rateBox?.SetActive(false);
+        float fill = (float)modules.platform.Store.GetInt(modules.countPlayGame, 0) / modules.maxCountPlayGame;
+        if (imageBigReward != null)
+        {
+            imageBigReward.fillAmount = fill;
+        }
+        iconFullBigreward?.SetActive(fill >= 1f);
+        if (animBigReward is { controller: not null })
+        {
+            animBigReward.Play(fill >= 1f ? GaugeFullState : GaugeIdleState);
+        }
+    }
+
+    // The rate box is offered a moment after the menu is back to a player who has not rated (not on a "play"
+    // from another page, which starts the run at once).
+    private void OfferRate()
+    {
+        Modules record = modules;
+        if (record.totalUseGame >= RateOfferLaunches && !Rated)
+        {
+            showRateBox ??= ShowRateBox;
+            Invoke(nameof(ShowRateBox), showRateBox, RateOfferDelay);
+        }
+    }
+
+    private bool Rated => modules.platform.Store.GetInt(PreferenceKeys.SaveGame, 0) != 0;
+
+    private bool MenuFree => modules.statusGame == StatusGame.menu && containMainGame is { ActiveSelf: true }
+        && containUIMenu is { ActiveSelf: true } && CheckNoMessageShow();
+
+    /// <summary>The rate offer: only on the menu with nothing else open.</summary>
+    public void ShowRateBox()
+    {
+        if (MenuFree)
+        {
+            ButtonRateClick();
+        }
+    }
+
+    /// <summary>Opens the rate box.</summary>
+    public void ButtonRateClick()
+    {
+        if (rateBox == null)
+        {
+            return;
+        }
+        modules.PlayAudioClipFree(modules.audioButton, false);
+        rateBox.GetComponent<MessageRate>()?.StartShowMessage();
+        BoxAnimations.Open(rateBox);
+    }
+
+    /// <summary>The free-coins offer, on the menu with nothing else open.</summary>
+    public void ShowFreeCoin()
+    {
+        if (freeCoin != null && MenuFree && !freeCoin.ActiveSelf && bigReward is not { ActiveSelf: true })
+        {
+            modules.PlayAudioClipFree(modules.audioButton, false);
+            BoxAnimations.Open(freeCoin);
+        }
+    }
+
+    /// <summary>The big reward, on the menu with nothing else open.</summary>
+    public void ShowBigReward()
+    {
+        if (bigReward != null && MenuFree && !bigReward.ActiveSelf && freeCoin is not { ActiveSelf: true })
+        {
+            modules.PlayAudioClipFree(modules.audioButton, false);
+            bigReward.GetComponent<MessageFreeCoin>()?.CallStart();
+            BoxAnimations.Open(bigReward);
+        }
+    }
+
+    /// <summary>The gauge empties once the big reward is paid.</summary>
+    public void ResetBigReward()
+    {
+        iconFullBigreward?.SetActive(false);
+        if (imageBigReward != null)
+        {
+            imageBigReward.fillAmount = 0f;
+        }
+        if (animBigReward is { controller: not null })
+        {
+            animBigReward.Play(GaugeIdleState);
+        }
+    }
+
+    // Closing every box closes the reward boxes too.
+    private void HideRewardBoxes()
+    {
+        freeCoin?.SetActive(false);
+        bigReward?.SetActive(false);
+    }
+
+    // Sent to the background for the first time on the menu, a player who has not rated is asked once. Away from
+    // a run, the run's pause box stands alone; as the window closes the box would never be seen: neither spends
+    // the one offer.
+    protected override void OnApplicationPause(bool paused)
+    {
+        IPreferenceStore store = modules.platform.Store;
+        if (paused && modules.statusGame == StatusGame.menu && store.GetInt(PreferenceKeys.CheckFirstOutGame, 0) == 0 && !Rated && rateBox != null)
+        {
+            store.SetInt(PreferenceKeys.CheckFirstOutGame, 1);
+            ButtonRateClick();
+        }
+    }
 }

@@ -182,6 +182,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
     {
         Modules record = modules;
         parSpeedFly?.Stop(clear: true);
+        ResetRewards();
         containUIMenu?.SetActive(true);
         containUIPlay?.SetActive(false);
         if (textCoinPlay != null)
@@ -215,7 +216,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         CreateCharacters();
         CheckTapNow();
         record.platform.Store.SetInt(PreferenceKeys.TimePlayGame, record.platform.Store.GetInt(PreferenceKeys.TimePlayGame, 0) + 1);
-        ResetRewards();
+        modules.formGameMenu?.SetTextCoin();
     }
 
     /// <summary>Places the runner, the patrol car and the chaser at the resume point's height.</summary>
@@ -305,7 +306,9 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         {
             modules.autoTapPlay = false;
             ClickPlayGame(false);
+            return;
         }
+        OfferRate();
     }
 
     /// <summary>Tap to play: the camera moves into the run view, whose end starts the intro.</summary>
@@ -318,6 +321,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         }
         record.PlayAudioClipFree(record.audioPoStart, false);
         animator?.SetTrigger(TriPlay);
+        rateBox?.SetActive(false);
         containUIMenu?.SetActive(false);
     }
 
@@ -758,12 +762,13 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         {
             box?.SetActive(false);
         }
+        HideRewardBoxes();
     }
 
     private SceneObject?[]? boxes;
 
     // Made once, on first use: the menu and the bot ask every frame.
-    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox, networkBox];
+    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox, networkBox, rateBox];
 
     public void UpdateKeys()
     {

@@ -38,6 +38,15 @@ public sealed record GameSettings
     /// <summary>The privacy-policy page the settings box opens in the system browser; only http and https addresses open.</summary>
     public string PrivacyPolicyAddress { get; init; } = "https://zelvanor.example.org/privacy";
 
+    /// <summary>
+    /// The address of the game's page in the app store, up to where the game's id follows; a rating of four stars
+    /// or more opens it followed by <see cref="StoreAppId"/>. Only http and https addresses open; empty opens nothing.
+    /// </summary>
+    public string StoreAddress { get; init; } = "https://store.zelvanor.example.org/app/";
+
+    /// <summary>The game's id in the app store, put after <see cref="StoreAddress"/>.</summary>
+    public string StoreAppId { get; init; } = "org.example.zelvanor";
+
     /// <summary>Shows the diagnostic overlay (frame rate and the game's debug lines) in a corner of the screen.</summary>
     public bool ShowDebug { get; init; }
 

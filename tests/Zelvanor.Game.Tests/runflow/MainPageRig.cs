@@ -12,16 +12,18 @@ namespace Zelvanor.Game.Tests.Runflow;
 internal sealed class MainPageRig
 {
     /// <param name="server">Answers the score server's scripts at <see cref="Online.OnlineGame.Server"/>; without it no server is reached.</param>
+    /// <param name="settings">Settings of the game besides those the other arguments give.</param>
     /// <param name="network">Instead of <paramref name="server"/>: a real HTTP service, with the score server at <paramref name="serverAddress"/>.</param>
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
         Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9,
-        IHttpService? network = null, string? serverAddress = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null, ILocalClock? clock = null)
+        IHttpService? network = null, string? serverAddress = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null, ILocalClock? clock = null,
+        GameSettings? settings = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
         Http = new ScriptedHttpService(server);
         string? scoreServer = network is not null ? serverAddress : server is null ? null : Online.OnlineGame.Server;
-        Game = new ZelvanorGame(new GameSettings { AutoPlay = autoPlay, BotUsesItems = botUsesItems, ScoreServerAddress = scoreServer }, new GamePlatform
+        Game = new ZelvanorGame((settings ?? new GameSettings()) with { AutoPlay = autoPlay, BotUsesItems = botUsesItems, ScoreServerAddress = scoreServer }, new GamePlatform
         {
             Http = network ?? Http,
             Pictures = pictures,
