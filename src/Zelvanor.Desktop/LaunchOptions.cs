@@ -55,6 +55,8 @@ public sealed record LaunchOptions
     public bool AutoPlay { get; init; }
     /// <summary>Each window frame moves the game on by the headless host's 1/60 s, however long it took to draw.</summary>
     public bool FixedFrameTime { get; init; }
+    /// <summary>A developer's start: the shop's hidden coin control is bound.</summary>
+    public bool DeveloperTools { get; init; }
     /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
     public bool PrintSave { get; init; }
     /// <summary>The least severe log lines written; Debug adds how long each piece of start-up work took.</summary>
@@ -99,6 +101,8 @@ public sealed record LaunchOptions
         "                      print each label whose text does not fit its place, and exit 1 if there is one\n" +
         "  --autoplay          let a bot play: it taps to play and swipes past the obstacles\n" +
         "  --debug             show the frame rate and debug lines in a corner\n" +
+        "  --dev               a developer's start: the shop's hidden coin control (over its coin\n" +
+        "                      picture; the sixth press pays 10000 coins) works\n" +
         "  --log-level LEVEL   Debug, Information (default), Warning or Error; Debug also logs how long\n" +
         "                      each piece of start-up work took\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
@@ -140,6 +144,7 @@ public sealed record LaunchOptions
                 "--ads" => options with { StandInAdverts = true },
                 "--no-ads" => options with { NoAdverts = true },
                 "--debug" => options with { ShowDebug = true },
+                "--dev" => options with { DeveloperTools = true },
                 "--log-level" => options with { LogLevel = ParseLogLevel(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--print-save" => options with { PrintSave = true },

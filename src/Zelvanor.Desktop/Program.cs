@@ -117,6 +117,7 @@ public static class Program
             // From the environment rather than the command line, where every user of the machine could read it.
             GeocodingAccessKey = Environment.GetEnvironmentVariable("ZELVANOR_GEOCODER_KEY"),
             ShowDebug = options.ShowDebug,
+            DeveloperTools = options.DeveloperTools,
             AutoPlay = options.BotPlays,
             BotUsesItems = options.BotPlays,
             PowerUpDemo = options.ShowsPowerUps,

@@ -11,7 +11,7 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
                 "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
-                "--no-ads", "--debug", "--fixed-frame-time", "--log-level", "Debug"]);
+                "--no-ads", "--debug", "--dev", "--fixed-frame-time", "--log-level", "Debug"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -24,6 +24,7 @@ public class LaunchOptionsTests
         Assert.Equal("https://geo.test/", options.GeocoderAddress);
         Assert.True(options.NoAdverts);
         Assert.True(options.ShowDebug);
+        Assert.True(options.DeveloperTools);
         Assert.True(options.FixedFrameTime);
         Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, options.LogLevel);
     }
@@ -38,6 +39,7 @@ public class LaunchOptionsTests
         Assert.Null(options.GeocoderAddress);
         Assert.False(options.NoAdverts);
         Assert.False(options.ShowDebug);
+        Assert.False(options.DeveloperTools);
     }
 
     [Fact]
@@ -95,7 +97,7 @@ public class LaunchOptionsTests
     [InlineData("--log-level", "debug")]
     [InlineData("--fit-check", "--headless")]
     [InlineData("--fit-check", "--gallery", "pause")]
-    [InlineData("--gallery", "shop")]
+    [InlineData("--gallery", "nowhere")]
     [InlineData("--gallery", "Settings")]
     [InlineData("--gallery")]
     [InlineData("--gallery", "settings", "--lang", "TH")]

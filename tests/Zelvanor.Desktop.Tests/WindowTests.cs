@@ -171,7 +171,7 @@ public class WindowTests
     [Fact]
     public void An_unknown_gallery_box_exits_naming_the_boxes_there_are()
     {
-        var result = ProgramRunner.Run(windowed: false, "--gallery", "shop");
+        var result = ProgramRunner.Run(windowed: false, "--gallery", "nowhere");
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("settings, languages", result.Output);

@@ -43,6 +43,8 @@ internal static class BoxGallery
         ["big-reward"] = canvas => ShowBigReward(RewardBoxesBuilder.BigReward(canvas, RewardBoxPlacement.MainGame)),
         ["rate"] = canvas => ShowRate(RewardBoxesBuilder.Rate(canvas, checkAchievement: false)),
         ["ad-rewarded"] = canvas => () => Adverts(canvas).ShowRewardedVideo(static _ => { }),
+        ["shop"] = canvas => ShowShop(Game.Progression.ShopPageBuilder.Build(canvas, developerTools: false), upgrades: false),
+        ["shop-upgrades"] = canvas => ShowShop(Game.Progression.ShopPageBuilder.Build(canvas, developerTools: false), upgrades: true),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -144,6 +146,23 @@ internal static class BoxGallery
         Open(box);
         box.FindDeep(UpgradeRowsBuilder.RowName + openRow)?.Find(ButtonDownItem.AllElementsName)?.Find(ButtonDownItem.ButDownName)
             ?.GetComponent<ButtonDownItem>()?.ButtonClick(new System.Numerics.Vector2(0f, 800f));
+    };
+
+    // The shop as a player with a few of each item meets it, on its items or on its upgrades.
+    private static Action ShowShop(SceneObject page, bool upgrades) => () =>
+    {
+        Modules record = ((ZelvanorGame)page.Scene!.GameLoop!.Owner!).Modules;
+        (record.totalCoin, record.totalKey) = (12500, 7);
+        (record.totalSkis, record.totalHeadStart, record.totalScoreBooster) = (3, 2, 0);
+        (record.levelUpgradeRocket, record.levelUpgradePower, record.levelUpgradeMagnet) = (3, 0, 10);
+        (record.levelUpgradeXPoint, record.levelUpgradeCable, record.levelUpgradeSkis) = (6, 1, 9);
+        page.SetActive(true);
+        Game.Progression.PageShopItems shop = page.FindDeep(Engine.Rendering.CameraView.MainCameraName)!.GetComponent<Game.Progression.PageShopItems>()!;
+        shop.CallStart();
+        if (upgrades)
+        {
+            shop.ButtonUpgradesClick();
+        }
     };
 
     // A run's HUD as it stands a while into a run: the score to beat, three power-ups timed in the right column

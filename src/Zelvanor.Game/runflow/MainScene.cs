@@ -97,7 +97,7 @@ public static class MainScene
         SceneObject result = ResultPage(root);
         page.containAchievement = page.containHighScore = page.containOpenBox = result;
         page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
-        page.containShopItem = ShopStandIn(root);
+        page.containShopItem = Progression.ShopPageBuilder.Build(root, settings.DeveloperTools);
         page.missionsController = Progression.TaskBoxesBuilder.Missions(scene, root);
         page.missionsBox = page.missionsController.messageBox;
         page.challengeController = Progression.TaskBoxesBuilder.Challenge(scene, root);
@@ -403,23 +403,6 @@ public static class MainScene
         (SceneObject box, UIImage panel) = BoxStyle.Box(shade.SceneObject, "Panel", new Vector2(380f, 300f), panelDrop: 0f);
         box.SetActive(true);
         Fill(standIn, panel);
-        shade.SceneObject.SetActive(false);
-        return shade.SceneObject;
-    }
-
-    // Until the shop page exists, its page holds the upgrades and the way back.
-    private static SceneObject ShopStandIn(SceneObject root)
-    {
-        UIImage shade = UIBuild.Image(root, "PageShopItems", new UIColor(10, 14, 30, 210));
-        shade.Rect.Stretch();
-        SceneObject entry = UIBuild.Element(shade.SceneObject, CameraView.MainCameraName).SceneObject;
-        PageStandIn standIn = entry.AddComponent<PageStandIn>();
-        standIn.container = shade.SceneObject;
-        (SceneObject box, UIImage panel, _) = Runner.UpgradeRowsBuilder.BuildBox(shade.SceneObject);
-        box.SetActive(true);
-        UIButton back = BoxStyle.PillButton(panel.SceneObject, "ButtonBack", new Vector2(260f, 56f), BoxStyle.Coral, BoxStyle.CoralShadow, standIn.ButtonBackClick);
-        BoxStyle.At(back.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 42f));
-        standIn.textBack = BoxStyle.ButtonText(back);
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

@@ -693,7 +693,12 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         modules.shopPagePlacement = ShopPagePlacement.Menu;
     }
 
-    public void ButtonShopClick() => OpenPage(containShopItem);
+    /// <summary>The shop, whose back button then comes back here.</summary>
+    public void ButtonShopClick()
+    {
+        OpenPage(containShopItem);
+        modules.shopPagePlacement = ShopPagePlacement.Menu;
+    }
 
     /// <summary>The rankings: the result page showing the totals, and over it the network box on its ranking.</summary>
     public void ButtonRankingClick()

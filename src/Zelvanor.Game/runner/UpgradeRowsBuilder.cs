@@ -76,20 +76,25 @@ public static class UpgradeRowsBuilder
         return (box, panel, Build(panel.SceneObject, top: 44f));
     }
 
+    /// <summary>The height of the six closed rows.</summary>
+    public static float ListHeight => UpgradeLevels.Count * (RowSize.Y + RowGap);
+
     /// <summary>
     /// The panel under <paramref name="parent"/>, its top at <paramref name="top"/> below the parent's top: the coin
-    /// counter, then the six rows.
+    /// counter, then the six rows. Given a page's own <paramref name="coinCounter"/>, the rows pay into that one
+    /// and the panel makes none.
     /// </summary>
-    public static UpgradesPanel Build(SceneObject parent, float top)
+    public static UpgradesPanel Build(SceneObject parent, float top, UIText? coinCounter = null)
     {
-        float listHeight = UpgradeLevels.Count * (RowSize.Y + RowGap);
-        UIRect panel = UIBuild.Element(parent, "PanelUpgrades", new Vector2(RowSize.X, 40f + listHeight));
+        float listHeight = ListHeight;
+        float listTop = coinCounter is null ? 40f : 0f;
+        UIRect panel = UIBuild.Element(parent, "PanelUpgrades", new Vector2(RowSize.X, listTop + listHeight));
         panel.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -top), panel.SizeDelta);
         UpgradesPanel upgrades = panel.SceneObject.AddComponent<UpgradesPanel>();
-        upgrades.textCoin = CoinCounter(panel.SceneObject);
+        upgrades.textCoin = coinCounter ?? CoinCounter(panel.SceneObject);
         // The six rows fill the list while closed; an opened one pushes the rest down, and the list scrolls.
         UIScrollView list = UIBuild.ScrollList(panel.SceneObject, ListName, new Vector2(RowSize.X, listHeight), UIColor.Clear, spacing: RowGap);
-        list.SceneObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(RowSize.X, listHeight));
+        list.SceneObject.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -listTop), new Vector2(RowSize.X, listHeight));
         UISprite[] icons = ItemIcons.Timers();
         UISprite coin = CounterIcons.Coin();
         UISprite play = ShapePainter.Sprite("icon-play", CounterIcons.PictureSize, UIColor.Clear, PlayShapes);

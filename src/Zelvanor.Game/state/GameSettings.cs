@@ -63,6 +63,12 @@ public sealed record GameSettings
     /// </summary>
     public bool BotUsesItems { get; init; }
 
+    /// <summary>
+    /// A developer's start: the shop's hidden coin control is bound (its sixth press pays 10,000 coins). Never set
+    /// in a player's start, where nothing on any page reaches that control.
+    /// </summary>
+    public bool DeveloperTools { get; init; }
+
     /// <summary>With the bot playing, the runner is given stock and the power-ups one after another: a demo of them.</summary>
     public bool PowerUpDemo { get; init; }
 }

@@ -27,6 +27,7 @@ public sealed class UpgradeRowOpeningTests
         public void Open()
         {
             Pointer.Click("ButtonShop");
+            Pointer.Click(Zelvanor.Game.Progression.ShopPageBuilder.UpgradesTabName);
             Rig.Step(2);
         }
 

@@ -24,10 +24,11 @@ public sealed class UpgradesTests
 
         public Modules Modules => Rig.Modules;
 
-        /// <summary>Opens the shop from the menu, as its button does.</summary>
+        /// <summary>Opens the shop from the menu on its upgrades tab, as their buttons do.</summary>
         public void Open()
         {
             Rig.Page.containUIMenu!.FindDeep("ButtonShop")!.GetComponent<UIButton>()!.Click();
+            Modules.containShopItem!.FindDeep(Zelvanor.Game.Progression.ShopPageBuilder.UpgradesTabName)!.GetComponent<UIButton>()!.Click();
             Rig.Step(2);
         }
 
