@@ -151,9 +151,20 @@ public sealed partial class AutoPlayer : GameBehaviour, IInputSource
             PressAfterLooking(gift, gift.FindDeep(RunBoxesBuilder.BonusFirstCloseName), ThinkSeconds, lookedAt);
             return;
         }
+        // The new-best page and the box page go on at a tap anywhere on them.
+        foreach (SceneObject? tapOn in (ReadOnlySpan<SceneObject?>)[record.containHighScore, record.containOpenBox])
+        {
+            if (tapOn is { ActiveSelf: true })
+            {
+                PressAfterLooking(tapOn, tapOn, ThinkSeconds, lookedAt);
+                return;
+            }
+        }
         if (record.containAchievement is { ActiveSelf: true } result)
         {
-            PressAfterLooking(result, result.FindDeep(Online.PageAchievement.PlayButtonName), ThinkSeconds, lookedAt);
+            // It takes the run's coins, then plays on.
+            SceneObject? collect = result.FindDeep(Online.PageAchievement.CollectButtonName);
+            PressAfterLooking(result, collect is { ActiveInHierarchy: true } ? collect : result.FindDeep(Online.PageAchievement.PlayButtonName), ThinkSeconds, lookedAt);
             return;
         }
         switch (record.statusGame)

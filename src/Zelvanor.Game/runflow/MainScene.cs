@@ -93,9 +93,9 @@ public static class MainScene
         page.mesNotEnoughKey = saveMe.messageBuyKeys?.SceneObject;
         page.bonusFirstBox = RunBoxesBuilder.BuildBonusFirst(root).SceneObject;
         RewardBoxesBuilder.AddToMainPage(page, page.containUIMenu!, root);
-        // Until the new-best and mystery-box pages exist, every run ends on the result page.
-        SceneObject result = ResultPage(root);
-        page.containAchievement = page.containHighScore = page.containOpenBox = result;
+        page.containAchievement = Online.ResultPageBuilder.Build(root);
+        page.containHighScore = Online.HighScorePageBuilder.Build(root);
+        page.containOpenBox = Online.MysteryBoxStandIn.Build(root);
         page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
         page.containShopItem = Progression.ShopPageBuilder.Build(root, settings.DeveloperTools);
         page.missionsController = Progression.TaskBoxesBuilder.Missions(scene, root);
@@ -274,8 +274,8 @@ public static class MainScene
 
     public const string TitleTrigger = "TriPlay";
 
-    // A counter pill at the top right: its icon and a number.
-    private static UIText Counter(SceneObject parent, string name, Vector2 offset, UISprite icon)
+    /// <summary>A counter pill at the top right: its icon ("Icon") and a number, which it returns.</summary>
+    internal static UIText Counter(SceneObject parent, string name, Vector2 offset, UISprite icon)
     {
         UIImage pill = UIBuild.Image(parent, "Counter" + name, HudShade, new Vector2(130f, 40f));
         pill.cornerRadius = 20f;
@@ -427,29 +427,6 @@ public static class MainScene
         UIButton back = BoxStyle.PillButton(panel.SceneObject, "ButtonBack", new Vector2(260f, 56f), BoxStyle.Coral, BoxStyle.CoralShadow, standIn.ButtonBackClick);
         BoxStyle.At(back.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 55f));
         standIn.textBack = BoxStyle.ButtonText(back);
-    }
-
-    private static SceneObject ResultPage(SceneObject root)
-    {
-        UIImage shade = UIBuild.Image(root, "ContainAchievement", new UIColor(10, 14, 30, 200));
-        shade.Rect.Stretch();
-        SceneObject entry = UIBuild.Element(shade.SceneObject, CameraView.MainCameraName).SceneObject;
-        Online.PageAchievement page = entry.AddComponent<Online.PageAchievement>();
-        (SceneObject box, UIImage panel) = BoxStyle.Box(shade.SceneObject, "PanelResult", new Vector2(380f, 380f), panelDrop: 0f);
-        page.panelResult = box;
-        page.textScore = BoxStyle.TitleBanner(panel);
-        page.textHighScore = UIBuild.Text(panel.SceneObject, "TextHighScore", "", 56f, BoxStyle.Ink, new Vector2(340f, 70f));
-        BoxStyle.At(page.textHighScore.Rect, 0.5f, 1f, new Vector2(0f, -100f));
-        page.textCoin = UIBuild.Text(panel.SceneObject, "TextCoin", "", 34f, BoxStyle.BannerShadow, new Vector2(340f, 50f));
-        BoxStyle.At(page.textCoin.Rect, 0.5f, 1f, new Vector2(0f, -160f));
-        UIButton play = BoxStyle.PillButton(panel.SceneObject, Online.PageAchievement.PlayButtonName, new Vector2(280f, 62f), BoxStyle.Green, BoxStyle.GreenShadow, page.ButtonPlayClick, BoxStyle.TitleSize);
-        BoxStyle.At(play.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 130f));
-        page.textPlay = BoxStyle.ButtonText(play);
-        UIButton home = BoxStyle.PillButton(panel.SceneObject, "ButtonHome", new Vector2(280f, 52f), BoxStyle.Coral, BoxStyle.CoralShadow, page.ButtonHomeClick);
-        BoxStyle.At(home.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 55f));
-        page.textHome = BoxStyle.ButtonText(home);
-        shade.SceneObject.SetActive(false);
-        return shade.SceneObject;
     }
 
     private static UIText HudText(SceneObject parent, string name, string text, float size, Vector2 offset, UIColor color)

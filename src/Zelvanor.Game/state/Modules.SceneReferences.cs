@@ -13,6 +13,9 @@ public sealed partial class Modules
     /// <summary>The main page, the hub of play (one per game).</summary>
     public Runflow.PageMainGame? mainPage;
 
+    /// <summary>The result page, the first one made.</summary>
+    public Online.PageAchievement? pageAchievement;
+
     // Pages.
     public SceneObject? containMainGame, containHeroConstruct, containAchievement, containShopItem, containHighScore, containOpenBox;
 

@@ -110,11 +110,19 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
             Step(() => modules.RunEnded, 60 * 900);
             best = MathF.Max(best, (float)modules.scorePlayer);
         }
-        Step(() => modules.containAchievement is { ActiveSelf: true }, 60 * 10);
+        // The second run beat the first: the new-best page (and the box page, for a box picked up) go on at the back key.
+        Step(() =>
+        {
+            game.Events.Input.EscapePressed = modules.containHighScore is { ActiveSelf: true } || modules.containOpenBox is { ActiveSelf: true };
+            return modules.containAchievement is { ActiveSelf: true };
+        }, 60 * 10);
+        game.Events.Input.EscapePressed = false;
         // The result page's post is under way; it has answered by the next frame.
         Step(() => modules.winNow == 0, 60 * 2);
 
-        modules.containAchievement!.FindDeep("ButtonHome")!.GetComponent<UIButton>()!.Click();
+        // The way home shows once the run's coins are taken.
+        modules.containAchievement!.FindDeep(PageAchievement.CollectButtonName)!.GetComponent<UIButton>()!.Click();
+        modules.containAchievement!.FindDeep(PageAchievement.HomeButtonName)!.GetComponent<UIButton>()!.Click();
         Step(() => modules.statusGame == StatusGame.menu && modules.mainPage!.containUIMenu is { ActiveInHierarchy: true }, 10);
         Find(game, "ButtonTopRun").GetComponent<UIButton>()!.Click();
         MessageNetwork network = Find(game, NetworkBoxBuilder.BoxName).GetComponent<MessageNetwork>()!;

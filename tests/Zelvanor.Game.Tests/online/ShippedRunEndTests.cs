@@ -30,7 +30,9 @@ public sealed class ShippedRunEndTests
         int before = rig.Http.Calls.Count;
 
         rig.Modules.HandleGameOver();
-        rig.Modules.containAchievement!.FindDeep("ButtonHome")!.GetComponent<UIButton>()!.Click();
+        // The way home shows once the run's coins are taken.
+        rig.Modules.containAchievement!.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!.GetComponent<UIButton>()!.Click();
+        rig.Modules.containAchievement!.FindDeep(Zelvanor.Game.Online.PageAchievement.HomeButtonName)!.GetComponent<UIButton>()!.Click();
         rig.Step(120);
         // Another run's reset posts again: nothing is left to report.
         rig.Page.ResetGame(false);
