@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.Rendering;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Runflow;
 using Zelvanor.Game.State;
 
 namespace Zelvanor.Game.Progression;
@@ -274,7 +276,13 @@ public sealed class PageShopItems : GameBehaviour, IPageStart
     }
 
     /// <summary>Coins fly from the start point over the bend into the counter, one every tenth of a second.</summary>
-    public void StartAnimationCoin() => StartTask(AnimationCoin());
+    public void StartAnimationCoin()
+    {
+        if (posStart != null && posMid != null && posEnd != null && SceneObject.ActiveInHierarchy)
+        {
+            StartTask(AnimationCoin());
+        }
+    }
 
     private readonly WaitSeconds betweenCoins = new(SecondsBetweenCoins);
 
@@ -282,19 +290,19 @@ public sealed class PageShopItems : GameBehaviour, IPageStart
     {
         foreach (SceneObject coin in listCoin)
         {
-            if (posStart != null && coin.GetComponent<UIRect>() is { } rect)
+            if (coin.GetComponent<EffectCoin>() is { } effect && posStart != null && posMid != null && posEnd != null)
             {
-                ShopFlyingCoin.PlaceAt(rect, posStart);
+                effect.PlaceAt(posStart);
+                effect.SetUp(posMid, posEnd);
             }
-            coin.GetComponent<ShopFlyingCoin>()?.SetUp(posMid, posEnd);
-            yield return betweenCoins;
+            yield return betweenCoins.Set(SecondsBetweenCoins);
         }
     }
 
     /// <summary>The coin counter counts up to the wallet over its last <see cref="CountUpCoins"/>.</summary>
     public void SetTextCoinAnim()
     {
-        if (textCoin?.SceneObject.GetComponent<ShopCountingNumber>() is { } count)
+        if (textCoin?.SceneObject.GetComponent<EffectUpScore>() is { } count)
         {
             count.StartEffect(modules.totalCoin, modules.totalCoin - CountUpCoins);
         }
@@ -302,5 +310,28 @@ public sealed class PageShopItems : GameBehaviour, IPageStart
         {
             UpdateCoins();
         }
+    }
+
+    /// <summary>A coin reward paid on the page: the coins fly in while the counter counts up.</summary>
+    public void PlayCoinReward()
+    {
+        StartAnimationCoin();
+        SetTextCoinAnim();
+    }
+
+    public const float PulseSeconds = 0.1f;
+    public const float PulseScale = 1.1f;
+
+    private Action? pulseBack;
+
+    /// <summary>The counter's coin picture grows a tenth over 0.1 s as a coin lands, and comes back over 0.1 s.</summary>
+    public void ScaleIconCoin()
+    {
+        if (posEnd?.GetComponent<UIRect>() is not { } icon)
+        {
+            return;
+        }
+        pulseBack ??= () => Tween.Scale(icon, 1f, PulseSeconds);
+        Tween.Scale(icon, PulseScale, PulseSeconds, pulseBack);
     }
 }

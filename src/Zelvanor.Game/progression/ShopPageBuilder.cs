@@ -28,8 +28,6 @@ public static class ShopPageBuilder
     public const string PlayButtonName = "ButtonPlay";
     public const string RankButtonName = "ButtonRank";
     public const string FreeCoinsButtonName = "ButtonFreeCoins";
-    public const string FreeCoinsBoxName = "PopMinWard";
-    public const string WatchButtonName = "ButtonWatch";
     public const string CheatControlName = "ButtonCheat";
     public const int FlyingCoins = 8;
 
@@ -93,7 +91,7 @@ public static class ShopPageBuilder
         shop.buttonUpgrades!.Enable();
         FootButtons(shop, page);
         Coins(shop, page);
-        shop.popMinWard = FreeCoinsBox(page);
+        shop.popMinWard = FreeCoinsBox(shop, page);
         page.SetActive(false);
         return page;
     }
@@ -324,37 +322,22 @@ public static class ShopPageBuilder
         UIRect mid = UIBuild.Element(layer.SceneObject, "PosMid", new Vector2(10f, 10f));
         BoxStyle.At(mid, 0.3f, 0.72f, Vector2.Zero);
         shop.posMid = mid.SceneObject;
-        UISprite coin = CounterIcons.Coin();
+        Action landed = shop.ScaleIconCoin;
         for (int i = 0; i < FlyingCoins; i++)
         {
-            UIImage flying = UIBuild.Image(layer.SceneObject, "Coin", UIColor.White, new Vector2(34f, 34f));
-            flying.sprite = coin;
-            flying.raycastTarget = false;
-            flying.SceneObject.AddComponent<ShopFlyingCoin>();
+            UIImage flying = FormGameMenuBuilder.CoinImage(layer.SceneObject, "EffectCoin", 32f);
+            flying.SceneObject.AddComponent<EffectCoin>().arrived = landed;
             flying.SceneObject.SetActive(false);
             shop.listCoin.Add(flying.SceneObject);
         }
-        shop.textCoin!.SceneObject.AddComponent<ShopCountingNumber>();
+        shop.textCoin!.SceneObject.AddComponent<EffectUpScore>();
     }
 
-    // The free-coins box: a video for 200 coins.
-    private static SceneObject FreeCoinsBox(SceneObject page)
+    // The free-coins box of the shop: paid coins fly into the shop's counter.
+    private static SceneObject FreeCoinsBox(PageShopItems shop, SceneObject page)
     {
-        (SceneObject box, UIImage panel) = BoxStyle.Box(page, FreeCoinsBoxName, new Vector2(360f, 280f), panelDrop: 0f);
-        ShopFreeCoinsStandIn reward = box.AddComponent<ShopFreeCoinsStandIn>();
-        TableLabel.Add(BoxStyle.TitleBanner(panel), nameof(AllLanguages.menuGetFree));
-        BoxStyle.CloseButton(panel, reward.ButtonCloseClick);
-        UIImage icon = UIBuild.Image(panel.SceneObject, "IconCoin", UIColor.White, new Vector2(56f, 56f));
-        icon.sprite = CounterIcons.Coin();
-        icon.raycastTarget = false;
-        BoxStyle.At(icon.Rect, 0.5f, 1f, new Vector2(-50f, -110f));
-        UIText amount = UIBuild.Text(panel.SceneObject, "TextReward", "+" + ShopFreeCoinsStandIn.RewardCoins, 40f, BoxStyle.BannerShadow, new Vector2(120f, 56f));
-        BoxStyle.At(amount.Rect, 0.5f, 1f, new Vector2(34f, -110f));
-        amount.raycastTarget = false;
-        reward.textReward = amount;
-        UIButton watch = BoxStyle.PillButton(panel.SceneObject, WatchButtonName, new Vector2(240f, 56f), BoxStyle.Green, BoxStyle.GreenShadow, reward.WatchAds);
-        BoxStyle.At(watch.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 56f));
-        TableLabel.Add(BoxStyle.ButtonText(watch), nameof(AllLanguages.menuUpVideo));
-        return box;
+        MessageFreeCoin reward = RewardBoxesBuilder.FreeCoins(page, RewardBoxPlacement.ShopItems);
+        reward.paid = shop.PlayCoinReward;
+        return reward.SceneObject;
     }
 }

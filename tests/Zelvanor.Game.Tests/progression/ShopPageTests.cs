@@ -113,7 +113,8 @@ public sealed class ShopPageTests
         shop.Open();
 
         shop.Pointer.Click(ShopPageBuilder.FreeCoinsButtonName, ShopPageBuilder.PageName);
-        shop.Pointer.Click(ShopPageBuilder.WatchButtonName, ShopPageBuilder.FreeCoinsBoxName);
+        SceneObject box = shop.Modules.shopPage!.popMinWard!;
+        shop.Pointer.Click(box.FindDeep(Zelvanor.Game.Runflow.RewardBoxesBuilder.WatchButtonName)!);
         if (watched)
         {
             adverts.CompleteRewarded();
@@ -123,14 +124,14 @@ public sealed class ShopPageTests
             adverts.AbortRewarded();
         }
         shop.Rig.Step(2);
-        bool boxOpen = shop.Page.FindDeep(ShopPageBuilder.FreeCoinsBoxName)!.ActiveSelf;
+        bool boxOpen = box.ActiveSelf;
         // The counter runs up from 200 below the new total; the coins fly in, a tenth of a second apart.
         string firstShown = shop.Coins;
         shop.Rig.Step(90);
 
         Assert.Equal((coinsAfter, coinsAfter.ToString(CultureInfo.InvariantCulture)), (shop.Modules.totalCoin, shop.Coins));
         Assert.Equal(coinsAfter, new MainPageRig(store: shop.Rig.Store).Modules.totalCoin);
-        Assert.Equal(!watched, shop.Page.FindDeep(ShopPageBuilder.FreeCoinsBoxName)!.ActiveSelf);
+        Assert.Equal(!watched, box.ActiveSelf);
         if (watched)
         {
             Assert.InRange(int.Parse(firstShown, CultureInfo.InvariantCulture), 1000, 1100);
