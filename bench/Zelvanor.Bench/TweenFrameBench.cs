@@ -20,7 +20,7 @@ public class TweenFrameBench
     private GameLoop loop = null!;
     private UIRect[] rects = [];
     private Transform[] transforms = [];
-    private Action restart = null!;
+    private Action done = null!;
     private int next;
 
     [Params(0, 10, 100)]
@@ -41,12 +41,13 @@ public class TweenFrameBench
             rects[i] = scene.CreateObject("Icon", page).AddComponent<UIRect>();
             transforms[i] = scene.CreateObject("Thumb").Transform;
         }
-        restart = Restart;
+        done = Done;
         for (int i = 0; i < Tweens / 2; i++)
         {
-            // Long tweens ping-ponging, so every frame writes every property and none ends within a run.
-            Tween.MoveX(rects[i], 400f, 1e5f, restart, Ease.OutQuad);
-            Tween.Scale(transforms[i], 200f, 1e5f, restart, Ease.InOutQuad);
+            // Tweens far longer than the run (a run is some 10^8 frames of 1/60 s), so every frame writes every
+            // property and none ends within the measurement.
+            Tween.MoveX(rects[i], 400f, 1e12f, done, Ease.OutQuad);
+            Tween.Scale(transforms[i], 200f, 1e12f, done, Ease.InOutQuad);
         }
         loop.RunFrames(120, Frame);
     }
@@ -58,10 +59,10 @@ public class TweenFrameBench
     public TweenHandle StartReplacing()
     {
         next = (next + 1) % rects.Length;
-        return Tween.Scale(rects[next], new Vector2(1.1f), 0.1f, restart);
+        return Tween.Scale(rects[next], new Vector2(1.1f), 0.1f, done);
     }
 
-    private void Restart()
+    private void Done()
     {
     }
 }

@@ -59,6 +59,7 @@ internal static class BoxGallery
         }
         var scene = new Scene(SceneName);
         UICanvas canvas = UIBuild.Canvas(scene, "Canvas");
+        canvas.SceneObject.AddComponent<CanvasDirection>();
         UIImage backdrop = UIBuild.Image(canvas.SceneObject, "Backdrop", UIColor.White);
         backdrop.Rect.Stretch();
         Gradient sky = backdrop.SceneObject.AddComponent<Gradient>();

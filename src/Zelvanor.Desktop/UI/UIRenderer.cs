@@ -133,7 +133,8 @@ internal sealed class UIRenderer : IDisposable
                 {
                     return;
                 }
-                bool fromRight = image.fillOrigin == UIFillOrigin.Right;
+                // A bar in a mirrored element fills from its other end, as a right-to-left reader expects.
+                bool fromRight = (image.fillOrigin == UIFillOrigin.Right) != image.Rect.IsMirrored;
                 float shownWidth = target.Width * fill;
                 float shownSource = source.Width * fill;
                 target = new Rectangle(fromRight ? target.X + target.Width - shownWidth : target.X, target.Y, shownWidth, target.Height);

@@ -25,6 +25,17 @@ public sealed class UICanvas : Component
     }
 
     /// <summary>
+    /// Lays the whole tree out right to left, as a right-to-left language reads: every element is placed as the
+    /// mirror image of its authored place, unless it says otherwise (<see cref="UIRect.Mirroring"/>). Switching
+    /// takes effect at the next read of any rectangle, and switching back restores the authored layout.
+    /// </summary>
+    public bool RightToLeft
+    {
+        get => Rect.RootRightToLeft;
+        set => Rect.RootRightToLeft = value;
+    }
+
+    /// <summary>
     /// Fills <paramref name="into"/> with the active, enabled canvases on the scene's top-level objects, in
     /// drawing order. Allocates nothing once the list has grown to the number of canvases.
     /// </summary>

@@ -11,6 +11,12 @@ namespace Zelvanor.Engine.UI;
 /// The parent is the nearest ancestor object with a UIRect; an element without one fills the reference screen
 /// (or the screen area its canvas was given).
 /// <para>
+/// Under a right-to-left canvas each element is placed as the mirror image of its authored place in its parent
+/// (anchors, pivot and anchored x reflected), so rows, labels and buttons come out mirrored without any page
+/// laying them out twice; the authored values read back unchanged, and tweens and layouts keep writing them.
+/// <see cref="Mirroring"/> lets an element keep what it holds, or itself, as authored.
+/// </para>
+/// <para>
 /// The world rectangle is cached: setters bump a local version, and a read recomputes only when that version,
 /// the parent or the parent's own result changed since the last read. A read walks up the chain to check,
 /// which costs a few comparisons per level and allocates nothing. The object's <see cref="Transform"/> plays
@@ -29,6 +35,8 @@ public sealed class UIRect : Component
     private Vector2 scale = Vector2.One;
     private float alpha = 1f;
     private UIBounds rootArea = ReferenceScreen;
+    private bool rootRightToLeft;
+    private UIMirroring mirroring;
 
     private int localVersion;
     private int stamp;
@@ -37,6 +45,9 @@ public sealed class UIRect : Component
     private int cachedParentStamp;
     private UIBounds cachedRootArea;
     private Vector2 size;
+    private Vector2 shownPivot = new(0.5f, 0.5f);
+    private bool placedMirrored;
+    private bool mirrored;
     private Vector2 worldPivot;
     private Vector2 worldScale = Vector2.One;
     private float worldAlpha = 1f;
@@ -92,6 +103,53 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>What this element does under a right-to-left canvas; <see cref="UIMirroring.Mirror"/> unless told.</summary>
+    public UIMirroring Mirroring
+    {
+        get => mirroring;
+        set
+        {
+            if (mirroring != value)
+            {
+                mirroring = value;
+                localVersion++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether what this element holds runs right to left: its text aligns to the other side, a horizontal fill
+    /// starts from the other end, a slider's low end is on the right.
+    /// </summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            Validate();
+            return mirrored;
+        }
+    }
+
+    /// <summary>Whether the element itself sits at the mirror image of its authored place, so its anchored x runs leftwards on the screen.</summary>
+    public bool IsPlacedMirrored
+    {
+        get
+        {
+            Validate();
+            return placedMirrored;
+        }
+    }
+
+    /// <summary>The pivot as the element is placed: the authored one, or its mirror image when placed mirrored.</summary>
+    public Vector2 ShownPivot
+    {
+        get
+        {
+            Validate();
+            return shownPivot;
+        }
+    }
+
     /// <summary>The element's own size in its local (unscaled) units.</summary>
     public Vector2 Size
     {
@@ -112,7 +170,7 @@ public sealed class UIRect : Component
         get
         {
             Validate();
-            return new UIBounds(-pivot * size, size);
+            return new UIBounds(-shownPivot * size, size);
         }
     }
 
@@ -122,7 +180,7 @@ public sealed class UIRect : Component
         get
         {
             Validate();
-            return new UIBounds(worldPivot - worldScale * pivot * size, worldScale * size);
+            return new UIBounds(worldPivot - worldScale * shownPivot * size, worldScale * size);
         }
     }
 
@@ -208,6 +266,20 @@ public sealed class UIRect : Component
         }
     }
 
+    /// <summary>Set on a canvas's own element: whether its tree is laid out right to left.</summary>
+    internal bool RootRightToLeft
+    {
+        get => rootRightToLeft;
+        set
+        {
+            if (rootRightToLeft != value)
+            {
+                rootRightToLeft = value;
+                localVersion++;
+            }
+        }
+    }
+
     protected override void ResetAfterCopy()
     {
         cachedLocalVersion = -1;
@@ -235,7 +307,7 @@ public sealed class UIRect : Component
             {
                 return;
             }
-            Compute(new UIBounds(-parent.pivot * parent.size, parent.size), parent.worldPivot, parent.worldScale, parent.worldAlpha);
+            Compute(new UIBounds(-parent.shownPivot * parent.size, parent.size), parent.worldPivot, parent.worldScale, parent.worldAlpha, parent.mirrored);
             cachedParentStamp = parent.stamp;
         }
         else
@@ -244,7 +316,7 @@ public sealed class UIRect : Component
             {
                 return;
             }
-            Compute(rootArea, Vector2.Zero, Vector2.One, 1f);
+            Compute(rootArea, Vector2.Zero, Vector2.One, 1f, rootRightToLeft);
             cachedRootArea = rootArea;
         }
         cachedParent = parent;
@@ -252,12 +324,23 @@ public sealed class UIRect : Component
         stamp++;
     }
 
-    private void Compute(UIBounds parentArea, Vector2 parentWorldPivot, Vector2 parentWorldScale, float parentWorldAlpha)
+    private void Compute(UIBounds parentArea, Vector2 parentWorldPivot, Vector2 parentWorldScale, float parentWorldAlpha, bool rightToLeft)
     {
-        Vector2 cornerMin = parentArea.Min + anchorMin * parentArea.Size;
-        Vector2 cornerMax = parentArea.Min + anchorMax * parentArea.Size;
+        placedMirrored = rightToLeft && mirroring != UIMirroring.Never;
+        mirrored = placedMirrored && mirroring == UIMirroring.Mirror;
+        Vector2 shownAnchorMin = anchorMin, shownAnchorMax = anchorMax, shownPosition = anchoredPosition;
+        shownPivot = pivot;
+        if (placedMirrored)
+        {
+            shownAnchorMin.X = 1f - anchorMax.X;
+            shownAnchorMax.X = 1f - anchorMin.X;
+            shownPivot.X = 1f - pivot.X;
+            shownPosition.X = -anchoredPosition.X;
+        }
+        Vector2 cornerMin = parentArea.Min + shownAnchorMin * parentArea.Size;
+        Vector2 cornerMax = parentArea.Min + shownAnchorMax * parentArea.Size;
         size = cornerMax - cornerMin + sizeDelta;
-        Vector2 localPivot = cornerMin + (cornerMax - cornerMin) * pivot + anchoredPosition;
+        Vector2 localPivot = cornerMin + (cornerMax - cornerMin) * shownPivot + shownPosition;
         worldPivot = parentWorldPivot + parentWorldScale * localPivot;
         worldScale = parentWorldScale * scale;
         worldAlpha = parentWorldAlpha * alpha;

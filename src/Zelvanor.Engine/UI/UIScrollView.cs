@@ -83,7 +83,7 @@ public sealed class UIScrollView : Component, IDragHandler, IScrollHandler
         position += offset;
         if (movementType == UIScrollMovement.Elastic)
         {
-            Vector2 view = ToContentUnits(View.WorldBounds.Size);
+            Vector2 view = Vector2.Abs(ToContentUnits(View.WorldBounds.Size));
             if (offset.X != 0f)
             {
                 position.X -= RubberDelta(offset.X, view.X);
@@ -130,8 +130,8 @@ public sealed class UIScrollView : Component, IDragHandler, IScrollHandler
         Vector2 max = bounds.Max + delta * parentScale;
         // Content smaller than the view counts as the view's size, grown about its pivot.
         Vector2 grow = Vector2.Max(view.Size - bounds.Size, Vector2.Zero);
-        min -= grow * content.Pivot;
-        max += grow * (Vector2.One - content.Pivot);
+        min -= grow * content.ShownPivot;
+        max += grow * (Vector2.One - content.ShownPivot);
 
         Vector2 offset = Vector2.Zero;
         if (horizontal)
@@ -277,8 +277,19 @@ public sealed class UIScrollView : Component, IDragHandler, IScrollHandler
         }
     }
 
-    /// <summary>The world scale of the content's parent: reference units per anchored unit.</summary>
-    private Vector2 ParentScale() => content?.ParentRect?.WorldScale ?? Vector2.One;
+    /// <summary>
+    /// The world scale of the content's parent: reference units per anchored unit. Negative across for content
+    /// placed mirrored, whose anchored x runs leftwards on the screen, so a drag moves it with the finger.
+    /// </summary>
+    private Vector2 ParentScale()
+    {
+        Vector2 scale = content?.ParentRect?.WorldScale ?? Vector2.One;
+        if (content is { IsPlacedMirrored: true })
+        {
+            scale.X = -scale.X;
+        }
+        return scale;
+    }
 
     private Vector2 ToContentUnits(Vector2 screen)
     {

@@ -5,7 +5,8 @@ namespace Zelvanor.Engine.UI;
 /// <summary>
 /// A horizontal slider: pressing or dragging on it sets <see cref="Value"/> from the pointer's place across
 /// the slide area, from <see cref="minValue"/> at the left edge to <see cref="maxValue"/> at the right.
-/// The fill rectangle spans from the left to the value and the handle sits at it.
+/// The fill rectangle spans from the left to the value and the handle sits at it. Mirrored for a right-to-left
+/// language, as phones show sliders to its readers, it runs from the right edge to the left.
 /// </summary>
 public sealed class UISlider : Component, IPointerDownHandler, IDragHandler
 {
@@ -64,6 +65,11 @@ public sealed class UISlider : Component, IPointerDownHandler, IDragHandler
         UIBounds bounds = area.LocalBounds;
         Vector2 local = area.ScreenToLocal(pointer.Position);
         float t = bounds.Width > 0f ? Math.Clamp((local.X - bounds.Min.X) / bounds.Width, 0f, 1f) : 0f;
+        if (area.IsMirrored)
+        {
+            // The fill and the handle are mirrored with the slide area: the low end is on the right.
+            t = 1f - t;
+        }
         Value = minValue + (maxValue - minValue) * t;
     }
 

@@ -123,7 +123,7 @@ public sealed class UIText : UIGraphic
         ArgumentNullException.ThrowIfNull(measurer);
         shaper ??= IdentityTextShaper.Instance;
         var size = Rect.Size;
-        var key = new LayoutKey(textVersion, font, fontSize, alignment, lineSpacing, wordWrap, richText, bestFit ? minFontSize : 0f, size.X, size.Y, measurer, shaper);
+        var key = new LayoutKey(textVersion, font, fontSize, ShownAlignment, lineSpacing, wordWrap, richText, bestFit ? minFontSize : 0f, size.X, size.Y, measurer, shaper);
         if (layout == null || !key.Equals(builtFor))
         {
             layout ??= new UITextLayout();
@@ -131,6 +131,24 @@ public sealed class UIText : UIGraphic
             builtFor = key;
         }
         return layout;
+    }
+
+    /// <summary>The alignment the lines take: <see cref="alignment"/>, with left and right swapped in a mirrored element.</summary>
+    public UITextAlignment ShownAlignment
+    {
+        get
+        {
+            if (!Rect.IsMirrored)
+            {
+                return alignment;
+            }
+            return ((int)alignment % 3) switch
+            {
+                0 => alignment + 2,
+                2 => alignment - 2,
+                _ => alignment,
+            };
+        }
     }
 
     protected override void ResetAfterCopy()

@@ -108,7 +108,7 @@ public sealed class UITextLayout
                 x += runWidth;
                 runStart = k;
             }
-            float lineX = HorizontalPlace(text.alignment) switch
+            float lineX = HorizontalPlace(text.ShownAlignment) switch
             {
                 0 => 0f,
                 1 => (width - x) / 2f,

@@ -12,6 +12,9 @@ public sealed partial class AllLanguages
 {
     public const int LanguageCount = 11;
 
+    /// <summary>The one right-to-left language of the table, Arabic.</summary>
+    private const string RightToLeftCode = "SA";
+
     /// <summary>The default of the invite bonus the invite note shows, when the game does not say otherwise.</summary>
     public const int DefaultCoinBonusInvite = 300;
 
@@ -70,6 +73,10 @@ public sealed partial class AllLanguages
 
     /// <summary>Every item text key, in table order.</summary>
     public IReadOnlyList<string> ItemKeys { get; }
+
+    /// <summary>Whether the language is read from right to left, so the screens are laid out mirrored for it.</summary>
+    public bool RightToLeft(int language) =>
+        language >= 0 && language < LanguageCount && listLangShort[language] == RightToLeftCode;
 
     /// <summary>The eleven strings of a text key, indexed by language.</summary>
     /// <exception cref="KeyNotFoundException">The table has no such key.</exception>

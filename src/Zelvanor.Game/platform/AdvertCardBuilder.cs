@@ -43,6 +43,7 @@ public static class AdvertCardBuilder
         SceneObject root = canvas.SceneObject;
         // Built inactive, so the card's fields are in place before it wakes.
         root.SetActive(false);
+        root.AddComponent<CanvasDirection>();
         UIImage shade = UIBuild.Image(root, "Shade", new UIColor(8, 10, 24, 235));
         shade.Rect.Stretch();
 

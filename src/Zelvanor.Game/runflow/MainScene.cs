@@ -44,6 +44,7 @@ public static class MainScene
         TerrainController stream = MainWorld.Build(scene);
         SceneObject camera = stream.SceneObject;
         SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
+        root.AddComponent<CanvasDirection>();
         if (settings.WatchTrack)
         {
             camera.AddComponent<TrackStandIn>();

@@ -55,6 +55,7 @@ public static class LoadingScene
 
         UICanvas canvas = UIBuild.Canvas(scene, "CanvasLoading");
         SceneObject root = canvas.SceneObject;
+        root.AddComponent<CanvasDirection>();
         BuildYard(root);
         Title(root);
         (UIImage bar, UIRect barHolder) = ProgressBar(root);
