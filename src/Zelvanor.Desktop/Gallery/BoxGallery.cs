@@ -45,6 +45,9 @@ internal static class BoxGallery
         ["ad-rewarded"] = canvas => () => Adverts(canvas).ShowRewardedVideo(static _ => { }),
         ["shop"] = canvas => ShowShop(Game.Progression.ShopPageBuilder.Build(canvas, developerTools: false), upgrades: false),
         ["shop-upgrades"] = canvas => ShowShop(Game.Progression.ShopPageBuilder.Build(canvas, developerTools: false), upgrades: true),
+        ["missions"] = TaskGallery.Missions,
+        ["missions-empty"] = TaskGallery.MissionsEmpty,
+        ["challenge"] = TaskGallery.Challenge,
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;

@@ -51,14 +51,6 @@ public sealed class MissionsController : TaskOfferController
         return true;
     }
 
-    protected override void FontsOfContent(UIFont? font)
-    {
-        if (numRequire != null)
-        {
-            numRequire.font = font;
-        }
-    }
-
     protected override (IReadOnlyList<string> Title, IReadOnlyList<string> Info, IReadOnlyList<string> Note, IReadOnlyList<string> NoContent) Texts(AllLanguages table) =>
         (table.menuMissions, table.menuTitleMissions, table.menuNoteMissions, table.menuNoMissions);
 }

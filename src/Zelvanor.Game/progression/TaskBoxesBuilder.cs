@@ -29,7 +29,9 @@ public static class TaskBoxesBuilder
         SceneObject strip = Common(controller, parent, MissionsBoxName);
         controller.iconRequire = Picture(strip, "IconRequire", new Vector2(-118f, 0f));
         controller.numRequire = Amount(strip, "NumRequire", new Vector2(-44f, 0f));
-        Reward(controller, strip, 0f);
+        Arrow(strip);
+        controller.iconResult = Picture(strip, "IconResult", new Vector2(70f, 0f));
+        controller.numResult = Amount(strip, "NumResult", new Vector2(140f, 0f));
         return controller;
     }
 
@@ -45,7 +47,11 @@ public static class TaskBoxesBuilder
         word.raycastTarget = false;
         BoxStyle.At(word.Rect, 0.5f, 1f, new Vector2(0f, -34f));
         controller.textValueText = word;
-        Reward(controller, strip, -26f);
+        // The reward under the word: the amounts it can come to.
+        controller.iconResult = Picture(strip, "IconResult", new Vector2(-70f, -30f));
+        UIText amount = Amount(strip, "NumResult", new Vector2(40f, -30f));
+        amount.Rect.SizeDelta = new Vector2(170f, 44f);
+        controller.numResult = amount;
         return controller;
     }
 
@@ -83,8 +89,8 @@ public static class TaskBoxesBuilder
         return strip.SceneObject;
     }
 
-    // An arrow from what is asked to the reward, then the reward's picture and amount.
-    private static void Reward(TaskOfferController controller, SceneObject strip, float y)
+    // An arrow from what is asked to the reward.
+    private static void Arrow(SceneObject strip)
     {
         UIImage arrow = UIBuild.Image(strip, "Arrow", UIColor.White, new Vector2(36f, 36f));
         arrow.sprite = ShapePainter.Sprite("icon-arrow-to-reward", 64, UIColor.Clear,
@@ -93,9 +99,7 @@ public static class TaskBoxesBuilder
             PictureShape.Convex(BoxStyle.Muted, new(0.5f, 0.14f), new(0.94f, 0.5f), new(0.5f, 0.86f)),
         ]);
         arrow.raycastTarget = false;
-        BoxStyle.At(arrow.Rect, 0.5f, 0.5f, new Vector2(8f, y));
-        controller.iconResult = Picture(strip, "IconResult", new Vector2(70f, y));
-        controller.numResult = Amount(strip, "NumResult", new Vector2(140f, y));
+        BoxStyle.At(arrow.Rect, 0.5f, 0.5f, new Vector2(8f, 0f));
     }
 
     private static UIImage Picture(SceneObject strip, string name, Vector2 at)

@@ -98,22 +98,14 @@ public abstract class TaskOfferController : GameBehaviour
     {
         AllLanguages table = modules.allLanguages;
         int language = modules.indexLanguage;
+        // The marks, numbers and the word take the language's first font; the texts below set their own.
+        LabelFonts.Follow(messageBox, table, language);
         (IReadOnlyList<string> title, IReadOnlyList<string> info, IReadOnlyList<string> note, IReadOnlyList<string> noContent) = Texts(table);
         Label.Show(textTitle, table.FontA(language), title[language]);
         Label.Show(textInfo, table.FontB(language), info[language]);
         Label.Show(textNote, table.FontB(language), note[language]);
         Label.Show(textNoContent, table.FontA(language), noContent[language]);
         Label.Show(textApplyCancel, table.FontA(language), (Accepted.Length > 0 ? table.menuCancel : table.menuApply)[language]);
-        if (numResult != null)
-        {
-            numResult.font = table.FontA(language);
-        }
-        FontsOfContent(table.FontA(language));
-    }
-
-    /// <summary>Gives the task's own labels the language's font.</summary>
-    protected virtual void FontsOfContent(UIFont? font)
-    {
     }
 
     /// <summary>The empty state: no offer, and the button that only closes.</summary>
@@ -235,7 +227,13 @@ public abstract class TaskOfferController : GameBehaviour
         Label.Show(textApplyCancel, table.FontA(language), (cancel ? table.menuCancel : table.menuApply)[language]);
         if (imageButApplyCancel != null)
         {
-            imageButApplyCancel.color = cancel ? colorCancel : colorApply;
+            UIColor face = cancel ? colorCancel : colorApply;
+            imageButApplyCancel.color = face;
+            // The raised edge under the face takes a darker shade of it.
+            if (imageButApplyCancel.SceneObject.Parent?.Find("Shadow")?.GetComponent<UIImage>() is { } edge)
+            {
+                edge.color = UIColor.Lerp(face, UIColor.Black, 0.35f);
+            }
         }
     }
 

@@ -121,7 +121,7 @@ public sealed partial class Modules
     /// </summary>
     public void UpdateValueChallenge()
     {
-        if (panelChallenge?.Find("Content") is not { } content || content.Find("Text") is not { } first)
+        if (panelChallenge is not { IsDestroyed: false } || panelChallenge.Find("Content") is not { } content || content.Find("Text") is not { } first)
         {
             return;
         }
@@ -158,7 +158,9 @@ public sealed partial class Modules
     // Letter labels for the whole word are made before the run, not when the first letter is collected in play.
     private void PrepareChallengeLetters()
     {
-        if (panelChallenge?.Find("Content") is not { } content || content.Find("Text") is not { } first || content.Scene is not Scene scene)
+        // The banner of a scene no longer loaded (a page shown on its own) is left alone.
+        if (panelChallenge is not { IsDestroyed: false } || panelChallenge.Find("Content") is not { } content || content.Find("Text") is not { } first
+            || content.Scene is not Scene scene)
         {
             return;
         }
