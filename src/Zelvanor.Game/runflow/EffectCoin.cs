@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.Runflow;
@@ -18,75 +19,72 @@ public sealed class EffectCoin : GameBehaviour
     /// <summary>What pulses when the coin lands; without it a two-leg coin pulses the menu header's icon.</summary>
     public Action? arrived;
 
-    private SceneObject? bend, end;
-    private Vector2 from;
-    private float elapsed, legSeconds;
+    private SceneObject? end;
+    private Action? lastLeg, land;
     private bool flying;
 
     /// <summary>True from the set-up until the coin lands.</summary>
     public bool Flying => flying;
 
+    protected override void Awake()
+    {
+        lastLeg = () => Fly(end, LastLegSeconds);
+        land = Land;
+    }
+
     /// <summary>One leg: straight to <paramref name="endPoint"/> in 0.5 s.</summary>
-    public void SetUp(SceneObject endPoint) => Begin(null, endPoint, OneLegSeconds);
+    public void SetUp(SceneObject endPoint)
+    {
+        ArgumentNullException.ThrowIfNull(endPoint);
+        Begin(endPoint);
+        Fly(endPoint, OneLegSeconds);
+    }
 
     /// <summary>Two legs: to <paramref name="bendPoint"/> in 0.15 s, then to <paramref name="endPoint"/> in 0.35 s.</summary>
-    public void SetUp(SceneObject bendPoint, SceneObject endPoint) => Begin(bendPoint, endPoint, BendSeconds);
+    public void SetUp(SceneObject bendPoint, SceneObject endPoint)
+    {
+        ArgumentNullException.ThrowIfNull(bendPoint);
+        ArgumentNullException.ThrowIfNull(endPoint);
+        Begin(endPoint);
+        Fly(bendPoint, BendSeconds, lastLeg);
+    }
 
     /// <summary>Puts the coin on the centre of <paramref name="point"/>, where its next flight starts.</summary>
     public void PlaceAt(SceneObject point)
     {
         ArgumentNullException.ThrowIfNull(point);
-        if (Centre(point) is { } centre)
+        if (Rect is { } rect && Local(rect, point) is { } at)
         {
-            MoveTo(centre);
+            Tween.Cancel(SceneObject);
+            rect.AnchoredPosition = at;
         }
     }
 
-    private void Begin(SceneObject? bendPoint, SceneObject endPoint, float seconds)
+    private UIRect? Rect => SceneObject.GetComponent<UIRect>();
+
+    private void Begin(SceneObject endPoint)
     {
-        ArgumentNullException.ThrowIfNull(endPoint);
         SceneObject.SetActive(true);
-        bend = bendPoint;
         end = endPoint;
-        from = SceneObject.GetComponent<UIRect>()?.WorldBounds.Center ?? Vector2.Zero;
-        elapsed = 0f;
-        legSeconds = seconds;
         flying = true;
     }
 
-    protected override void Update()
+    private void Fly(SceneObject? point, float seconds, Action? then = null)
+    {
+        if (Rect is not { } rect || point == null || Local(rect, point) is not { } to)
+        {
+            Land();
+            return;
+        }
+        Tween.Move(rect, to, seconds, then ?? land, Ease.Linear);
+    }
+
+    private void Land()
     {
         if (!flying)
         {
             return;
         }
-        SceneObject? target = bend ?? end;
-        if (target == null || Centre(target) is not { } to)
-        {
-            flying = false;
-            SceneObject.SetActive(false);
-            return;
-        }
-        elapsed += Time.DeltaTime;
-        float t = legSeconds > 0f ? Math.Clamp(elapsed / legSeconds, 0f, 1f) : 1f;
-        MoveTo(Vector2.Lerp(from, to, t));
-        if (t < 1f)
-        {
-            return;
-        }
-        if (bend != null)
-        {
-            bend = null;
-            from = to;
-            elapsed = 0f;
-            legSeconds = LastLegSeconds;
-            return;
-        }
-        Land();
-    }
-
-    private void Land()
-    {
         flying = false;
         SceneObject.SetActive(false);
         modules.PlayAudioClipFree(modules.audioCoin, false);
@@ -100,23 +98,28 @@ public sealed class EffectCoin : GameBehaviour
         }
     }
 
-    // Hidden with its page in mid-flight, it is not found flying when the page comes back.
-    protected override void OnDisable() => flying = false;
-
-    private static Vector2? Centre(SceneObject point) => point.GetComponent<UIRect>()?.WorldBounds.Center;
-
-    // The coin's centre put on a point of the screen, whatever its anchors: anchored on its parent's pivot, its
-    // anchored position is that point in the parent's local units.
-    private void MoveTo(Vector2 screenPoint)
+    // Hidden with its page in mid-flight, it lands nowhere and is not found flying when the page comes back.
+    protected override void OnDisable()
     {
-        if (SceneObject.GetComponent<UIRect>() is not { } rect)
+        if (flying)
         {
-            return;
+            flying = false;
+            Tween.Cancel(SceneObject);
         }
-        UIRect? parent = rect.ParentRect;
-        Vector2 anchor = parent?.Pivot ?? new Vector2(0.5f, 0.5f);
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = parent?.ScreenToLocal(screenPoint) ?? screenPoint;
+    }
+
+    // The centre of a point as the coin's anchored position: the coin is anchored on its parent's pivot with its
+    // own pivot in its middle, so that position is the point in the parent's local units.
+    private static Vector2? Local(UIRect coin, SceneObject point)
+    {
+        if (point.GetComponent<UIRect>() is not { } target)
+        {
+            return null;
+        }
+        UIRect? parent = coin.ParentRect;
+        coin.AnchorMin = coin.AnchorMax = parent?.Pivot ?? new Vector2(0.5f, 0.5f);
+        coin.Pivot = new Vector2(0.5f, 0.5f);
+        Vector2 centre = target.WorldBounds.Center;
+        return parent?.ScreenToLocal(centre) ?? centre;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.Runflow;
@@ -24,7 +24,7 @@ public sealed class FormGameMenu : GameBehaviour
     public List<SceneObject> listCoin = [];
 
     private readonly WaitSeconds coinWait = new(CoinInterval);
-    private float pulseTime = -1f;
+    private Action? shrink;
 
     protected override void Awake() => modules.formGameMenu ??= this;
 
@@ -85,21 +85,12 @@ public sealed class FormGameMenu : GameBehaviour
     }
 
     /// <summary>The icon grows to 1.1 over 0.1 s and comes back over 0.1 s.</summary>
-    public void ScaleIconCoin() => pulseTime = 0f;
-
-    protected override void Update()
+    public void ScaleIconCoin()
     {
-        if (pulseTime < 0f || posEnd?.GetComponent<UIRect>() is not { } icon)
+        if (posEnd?.GetComponent<UIRect>() is { } icon)
         {
-            return;
-        }
-        pulseTime += Time.DeltaTime;
-        float t = pulseTime / PulseSeconds;
-        float scale = t < 1f ? 1f + (PulseScale - 1f) * t : t < 2f ? PulseScale - (PulseScale - 1f) * (t - 1f) : 1f;
-        icon.Scale = new Vector2(scale);
-        if (t >= 2f)
-        {
-            pulseTime = -1f;
+            shrink ??= () => Tween.Scale(icon, 1f, PulseSeconds, ease: Ease.Linear);
+            Tween.Scale(icon, PulseScale, PulseSeconds, shrink, Ease.Linear);
         }
     }
 }
