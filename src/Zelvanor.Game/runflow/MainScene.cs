@@ -94,6 +94,7 @@ public static class MainScene
         page.mesNotEnoughKey = saveMe.messageBuyKeys?.SceneObject;
         page.bonusFirstBox = RunBoxesBuilder.BuildBonusFirst(root).SceneObject;
         RewardBoxesBuilder.AddToMainPage(page, page.containUIMenu!, root);
+        BannersBuilder.AddTo(page, root);
         page.containAchievement = Online.ResultPageBuilder.Build(root);
         page.containHighScore = Online.HighScorePageBuilder.Build(root);
         page.containOpenBox = Online.MysteryBoxStandIn.Build(root);

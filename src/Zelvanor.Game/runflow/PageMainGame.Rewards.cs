@@ -24,7 +24,19 @@ public sealed partial class PageMainGame
     public Animator? animBigReward;
     public SceneObject? iconFullBigreward;
 
+    /// <summary>The run's banners, the race's result stage, and the coin burst a paid race bonus sets off (a template).</summary>
+    public SceneObject? panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline, effectWinCoins;
+
     private Action? showRateBox;
+
+    private void CopyBannerReferences()
+    {
+        Modules record = modules;
+        record.panelTextEffectBonus = panelTextEffectBonus;
+        record.panelTextEffectWinLose = panelTextEffectWinLose;
+        record.parentResultOnline = parentResultOnline;
+        record.effectWinCoins = effectWinCoins;
+    }
 
     // The start of the reset: no reward box stays open, and the gauge shows the runs counted.
     private void ResetRewards()

@@ -170,6 +170,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         record.bonusFirstBox = bonusFirstBox;
         CopyItemReferences();
         CopyAddPointReferences();
+        CopyBannerReferences();
         record.parSpeedFly = parSpeedFly;
         record.parReborn = parReborn;
         record.parSkisCollider = parSkisCollider;
