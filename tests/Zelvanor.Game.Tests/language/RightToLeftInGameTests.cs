@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Progression;
 using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
@@ -70,19 +71,20 @@ public class RightToLeftInGameTests
 
     private static UIBounds Mirror(UIBounds b) => new(new Vector2(ScreenWidth - b.Max.X, b.Min.Y), b.Size);
 
-    // The icon, the name and the buy button of every upgrade row, as the shop shows them.
+    // The icon, the name and the buy button of every upgrade row, as the shop's upgrades tab shows them.
     private static UIBounds[][] UpgradeRows(MainPageRig rig, PlayerPointer pointer)
     {
         pointer.Click("ButtonShop");
         SceneObject shop = rig.Page.containShopItem!;
         rig.StepUntil(() => shop.ActiveInHierarchy, 60);
+        pointer.Click(ShopPageBuilder.UpgradesTabName, ShopPageBuilder.PageName);
         rig.Step(30);
         UIBounds[][] rows = [.. Descendants(shop)
             .Where(o => o.ActiveInHierarchy && o.Name.StartsWith(UpgradeRowsBuilder.RowName, StringComparison.Ordinal))
             .Select(row => new[] { "IconGround", "TextTitle", UpgradeRowsBuilder.BuyButtonName }
                 .Select(part => Find(row, part).GetComponent<UIRect>()!.WorldBounds).ToArray())];
         Assert.NotEmpty(rows);
-        pointer.Click("ButtonBack", shop.Name);
+        pointer.Click(ShopPageBuilder.BackButtonName, ShopPageBuilder.PageName);
         rig.StepUntil(() => !shop.ActiveInHierarchy, 60);
         return rows;
     }
