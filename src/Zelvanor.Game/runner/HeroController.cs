@@ -58,6 +58,12 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
     public SceneObject? pointCheckRay;
     public SceneObject? myCollider;
     public SceneObject? mySkis;
+
+    /// <summary>The runner dazed, as the result page shows it after a run.</summary>
+    public SceneObject? modelIdelStun;
+
+    /// <summary>The runner's cheer, played when it is picked.</summary>
+    public SoundClip? audioHero;
     public SceneObject? skisHide;
     public List<SceneObject> listObjectHide = [];
 

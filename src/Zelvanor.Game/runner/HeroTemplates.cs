@@ -68,6 +68,8 @@ public static class HeroTemplates
         hero.pointCheckRay = body.pointCheckRay;
         hero.myCollider = box;
         hero.listObjectHide = body.listObjectHide;
+        hero.modelIdelStun = body.modelIdelStun;
+        hero.audioHero = body.audioHero;
         hero.speedMoveLeftRight = SpeedMoveLeftRight;
         hero.speedMoveBack = SpeedMoveBack;
         hero.speedJumpNormal = SpeedJumpNormal;

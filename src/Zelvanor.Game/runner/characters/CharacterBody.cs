@@ -5,8 +5,8 @@ namespace Zelvanor.Game.Runner.Characters;
 
 /// <summary>
 /// What a runner's model brings to the hero that runs with it: its catalogue codes and price, the clip player
-/// and its clips, the ray point and the parts hidden while riding. The hero copies these into its own fields
-/// when it is set up on the model.
+/// and its clips, the ray point, the parts hidden while riding, its stunned model (shown after a run) and its
+/// cheer. The hero copies these into its own fields when it is set up on the model.
 /// </summary>
 public sealed class CharacterBody : Component
 {
@@ -19,4 +19,6 @@ public sealed class CharacterBody : Component
     public SceneObject? pointCheckRay;
     public List<SceneObject> listObjectHide = [];
     public CharacterClips? clips;
+    public SceneObject? modelIdelStun;
+    public SoundClip? audioHero;
 }

@@ -1,4 +1,5 @@
 using Zelvanor.Engine;
+using Zelvanor.Game.State.Sounds;
 
 namespace Zelvanor.Game.Runner.Characters;
 
@@ -51,6 +52,19 @@ public sealed class CharacterCatalog
         return copy;
     }
 
+    private static SoundClip? CheerOf(string idHero)
+    {
+        IReadOnlyList<CheerVoice> voices = RunnerCheer.Voices;
+        for (int i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].IdHero == idHero)
+            {
+                return GameSounds.Shared.Cheers[i];
+            }
+        }
+        return null;
+    }
+
     /// <summary>Builds one runner's model with its body data.</summary>
     public static SceneObject BuildRunner(RunnerProfile profile, CharacterClips clips)
     {
@@ -68,6 +82,8 @@ public sealed class CharacterCatalog
         body.pointCheckRay = figure.Root.Find(CharacterBones.RayPointName);
         body.listObjectHide = hidden;
         body.clips = clips;
+        body.modelIdelStun = StunnedModelBuilder.Build(profile, clips);
+        body.audioHero = CheerOf(profile.IdHero);
         return figure.Root;
     }
 }

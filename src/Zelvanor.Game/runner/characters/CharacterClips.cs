@@ -56,6 +56,9 @@ public sealed class CharacterClips
     public required AnimationClip aniSideRight;
     public required AnimationClip aniCallSkis;
 
+    /// <summary>The dazed idle of a runner's stunned model (shown after a run), with its stars circling the head; the hero never plays it.</summary>
+    public required AnimationClip aniIdleStun;
+
     public required List<AnimationClip> aniJumpNormal;
     public required List<AnimationClip> aniJumpMagnet;
     public required List<AnimationClip> aniJumpSkis;

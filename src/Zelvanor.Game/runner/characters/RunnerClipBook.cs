@@ -28,6 +28,7 @@ public static class RunnerClipBook
     public const float IdleLength = 4.0f;
     public const float ActionLength = 3.0f;
     public const float SurpriseLength = 1.4f;
+    public const float StunLength = 2.4f;
 
     private static readonly Func<Pose, Pose> Plain = p => p;
     private static readonly Func<Pose, Pose> Magnet = p => p.HoldUp();
@@ -90,6 +91,7 @@ public static class RunnerClipBook
             (0f, Stand()), (0.16f, Startle()), (0.42f, Startle().Body(y: 0.02f, yaw: 30f).Torso(bend: 4f, twist: 40f).Look(turn: 60f)),
             (0.72f, TakeOff().Torso(bend: 30f)), (1f, RunContact()),
         ]),
+        aniIdleStun = StunLoop(),
         aniSideLeft = Once("SideLeft", SideLookLength, LookBack(false)),
         aniSideRight = Once("SideRight", SideLookLength, LookBack(true)),
         aniCallSkis = Once("CallSkis", BoardCallLength,
@@ -116,6 +118,14 @@ public static class RunnerClipBook
     };
 
     private static AnimationClip Loop(string name, float length, (float, Pose)[] keys) => PoseClip.Build(name, length, true, keys);
+
+    // The dazed sway, once each way a loop, while the stars go round the head twice.
+    private static AnimationClip StunLoop()
+    {
+        AnimationClip clip = Loop("IdleStun", StunLength, [(0f, Dazed(0f)), (0.25f, Dazed(1f)), (0.5f, Dazed(0f)), (0.75f, Dazed(-1f))]);
+        clip.AddTrack(AnimatedProperty.LocalEulerY, AnimationCurve.Between(0f, 720f, StunLength, KeyInterpolation.Linear), StunnedModelBuilder.StarsPath);
+        return clip;
+    }
 
     private static AnimationClip Once(string name, float length, (float, Pose)[] keys) => PoseClip.Build(name, length, false, keys);
 

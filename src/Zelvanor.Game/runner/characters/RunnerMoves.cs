@@ -282,6 +282,16 @@ public static class RunnerMoves
         .Arm(Left, swing: 4f, elbow: -14f, spread: 8f + (2f * breath))
         .Arm(Right, swing: 4f, elbow: -16f, spread: 8f + (2f * breath));
 
+    /// <summary>Dazed after the crash: knees gone soft, swaying <paramref name="sway"/> (−1 to 1) from side to side, head lolling, arms hanging.</summary>
+    public static Pose Dazed(float sway) => Pose.Rest()
+        .Body(x: -0.07f * sway, y: -0.12f, roll: 7f * sway)
+        .Torso(bend: 12f, lean: -6f * sway)
+        .Look(nod: 10f, turn: 12f * sway, tilt: -18f * sway)
+        .Plant(Left, forward: 0.05f, spread: 10f, turnOut: 24f)
+        .Plant(Right, forward: -0.03f, spread: 10f, turnOut: 20f)
+        .Arm(Left, swing: 8f, elbow: -12f, spread: 12f + (8f * sway))
+        .Arm(Right, swing: 6f, elbow: -14f, spread: 12f - (8f * sway));
+
     /// <summary>Bouncing on the toes, ready to go, one knee lifted by <paramref name="knee"/>.</summary>
     public static Pose Ready(float hop, float knee) => Pose.Rest()
         .Body(y: -0.08f + hop)

@@ -53,6 +53,9 @@ public sealed class GameSounds
     public required SoundClip WardenFar { get; init; }
     public required SoundClip Coin { get; init; }
 
+    /// <summary>Each runner's cheer, in the runners' catalogue order (<see cref="RunnerCheer.Voices"/>).</summary>
+    public required IReadOnlyList<SoundClip> Cheers { get; init; }
+
     /// <summary>Any pickup but a coin: the item-eat effect plays it.</summary>
     public required SoundClip ItemTaken { get; init; }
     public required SoundClip DrivingTrainHorn { get; init; }
@@ -62,7 +65,7 @@ public sealed class GameSounds
     [
         Music, RoadBonus, Button, TapPlay, OpenBox, SwipeMove, SwipeUp, SwipeDown, HoverboardOn, Stumble, Crash,
         Surprise, ShowMessage, Jetpack, Hoverbike, Trampoline, BrokenGlass, Revive, HoverboardBreaks, BonusText,
-        BonusBox, WardenSiren, WardenNear, WardenFar, Coin, ItemTaken, DrivingTrainHorn,
+        BonusBox, WardenSiren, WardenNear, WardenFar, Coin, ItemTaken, DrivingTrainHorn, .. Cheers,
     ];
 
     /// <summary>The clips the game loops (the running music and the bonus road's): they join end to start.</summary>
@@ -99,6 +102,7 @@ public sealed class GameSounds
         Coin = new SoundClip(CoinClipName, CoinChime.Build()),
         ItemTaken = new SoundClip("item-taken", ItemTakenShimmer.Build()),
         DrivingTrainHorn = new SoundClip("train-horn", TrainHorn.Build()),
+        Cheers = [.. RunnerCheer.Voices.Select(voice => new SoundClip("cheer-" + voice.IdHero, RunnerCheer.Build(voice)))],
     };
 
     private static SoundClip MadeAside(string name, float seconds, Func<SoundWave> make) => new(name, seconds, make);
