@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "powerups" (the bot's run with each power-up in turn), or "effects" and "effects-crowd" (the run effects); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "boards" (the hoverboards in a row), "stunned" (the runners dazed), "powerups" (the bot's run with each power-up in turn), or "effects" and "effects-crowd" (the run effects); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -64,7 +64,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "powerups", "effects", "effects-crowd"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "boards", "stunned", "powerups", "effects", "effects-crowd"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -88,6 +88,8 @@ public sealed record LaunchOptions
         "                      running) or track-naive (the same drawn without batches); logs the frame\n" +
         "                      times once the line is on screen; characters (the runners, the warden\n" +
         "                      and the patrol car in a row, idling, then each clip as a strip of poses);\n" +
+        "                      boards (the ten hoverboards in catalogue order, two to a row); stunned\n" +
+        "                      (each runner dazed under circling stars, as the result page shows it);\n" +
         "                      powerups (the bot plays a seeded run, seed 1 unless --seed, with stock\n" +
         "                      given and each power-up in turn, saves in a temporary directory unless\n" +
         "                      --data-dir; logs the frame times of play at the end); effects (every run\n" +

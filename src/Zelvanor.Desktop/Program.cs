@@ -169,6 +169,14 @@ public static class Program
         {
             game.Loop.LoadScene(CharacterLineup.Build());
         }
+        else if (options.Demo == "boards")
+        {
+            game.Loop.LoadScene(BoardLineup.Build());
+        }
+        else if (options.Demo == "stunned")
+        {
+            game.Loop.LoadScene(StunnedLineup.Build());
+        }
         else if (options.Demo is "effects" or "effects-crowd")
         {
             game.Loop.LoadScene(EffectShowcase.Build(crowd: options.Demo == "effects-crowd"));

@@ -20,25 +20,8 @@ internal static class CharacterLineup
 
     public static Scene Build()
     {
-        var scene = new Scene(SceneName);
-        SceneLook look = SceneLook.Of(scene);
-        look.skyTop = new UIColor(150, 176, 206);
-        look.skyBottom = new UIColor(226, 230, 236);
-        look.fogColor = new UIColor(226, 230, 236);
-        look.fogStart = 60f;
-        look.fogEnd = 140f;
-        look.lightDirection = new Vector3(-0.35f, 0.8f, 0.5f);
-        look.lightColor = new UIColor(255, 250, 240);
-        look.ambient = 0.5f;
-
-        SceneObject camera = scene.CreateObject(CameraView.MainCameraName);
-        camera.AddComponent<CameraView>().fieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0f, 10.5f, 15f);
-        camera.Transform.EulerAngles = new Vector3(24f, 180f, 0f);
-
-        SceneObject floor = scene.CreateObject("Floor");
-        floor.AddComponent<StaticGroup>();
-        FigureBuilder.Part(floor, "Ground", new Vector3(0f, -0.05f, -4f), new Vector3(60f, 0.1f, 40f), new UIColor(168, 170, 164)).GetComponent<ModelView>()!.isStatic = true;
+        Scene scene = LineupStudio.Build(SceneName, new Vector3(0f, 10.5f, 15f), new Vector3(24f, 180f, 0f), 50f);
+        SceneObject floor = scene.Find("Floor")!;
         for (int i = -1; i <= 1; i++)
         {
             FigureBuilder.Part(floor, "Lane", new Vector3(i * 5f, 0.005f, -8f), new Vector3(0.08f, 0.01f, 30f), new UIColor(140, 142, 138)).GetComponent<ModelView>()!.isStatic = true;
