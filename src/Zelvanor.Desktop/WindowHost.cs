@@ -84,6 +84,7 @@ internal static class WindowHost
         var ui = new UIRenderer(new DefaultFontResolver(log), ArabicTextShaper.Instance);
         game.Loop.Scenes.AfterPrepare = scene => _ = UIRenderer.PaintAhead(scene);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
+        ui.Models = world;
         var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options));
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
         var milestones = new StartupWatch(startup);

@@ -18,7 +18,7 @@ namespace Zelvanor.Desktop.Rendering;
 /// record then, so a segment that comes into view for the first time during a run allocates nothing once the
 /// buffers have grown to the largest segment.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
 {
     private static readonly Vector3 DefaultCameraPosition = new(0f, 6f, -9f);
     private static readonly Vector3 DefaultCameraTarget = new(0f, 2f, 10f);
@@ -30,6 +30,19 @@ internal sealed class SceneRenderer : IDisposable
         fogStart = 1e6f,
         fogEnd = 2e6f,
     };
+
+    // Models in the UI stand in a light of their own, from above, the left and the viewer's side.
+    private static readonly SceneLook UILook = new()
+    {
+        fogStart = 1e6f,
+        fogEnd = 2e6f,
+        lightDirection = new Vector3(-0.35f, 0.55f, -0.75f),
+        lightColor = UIColor.White,
+        ambient = 0.62f,
+    };
+
+    /// <summary>How bright a UI model on the night layer is drawn: the entries of a list that are not the current one.</summary>
+    public const float NightBrightness = 0.35f;
 
     private readonly Dictionary<StaticGroup, GroupMeshes> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> mergeScratch = [];
@@ -208,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a subtree; <paramref name="inBatch"/> says its static views are already in a drawn group batch.</summary>
     private void DrawTree(SceneObject node, bool inBatch)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveInHierarchy || node.GetComponent<UIModel>() != null)
         {
             return;
         }
@@ -251,24 +264,76 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>A model placed in the UI, drawn where the UI has got to: over what is there, in its own depth.</summary>
+    public void DrawModel(SceneObject model, in Matrix4x4 toWindow, float depth)
+    {
+        // The model's depth starts afresh (only where the UI clips, when it clips); the colours stay.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        SetUniforms(UILook, Vector3.Zero);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Raylib.GetRenderWidth(), 0, Raylib.GetRenderHeight(), -depth, depth);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Depth grows away from the viewer, against the projection's own sense.
+        Rlgl.Scalef(1f, 1f, -1f);
+        Rlgl.EnableDepthTest();
+        DrawModelTree(model, toWindow);
+        Rlgl.DisableDepthTest();
+        // One stack holds both matrices: the last pushed comes off first.
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        shaderUsed = true;
+    }
+
+    private void DrawModelTree(SceneObject node, in Matrix4x4 toWindow)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (node.GetComponent<ModelView>() is { IsShown: true } view)
+        {
+            UIColor color = view.color;
+            if (view.Layer == RenderLayers.Night)
+            {
+                color = new UIColor((byte)(color.R * NightBrightness), (byte)(color.G * NightBrightness), (byte)(color.B * NightBrightness), color.A);
+            }
+            SetColor(color);
+            Raylib.DrawMesh(MeshOf(view), material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix * toWindow));
+            DrawCalls++;
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            DrawModelTree(node.GetChild(i), toWindow);
+        }
+    }
+
+    private Mesh MeshOf(ModelView view)
+    {
+        if (view.mesh != MeshKind.Custom)
+        {
+            return unitMeshes[(int)view.mesh];
+        }
+        MeshData data = view.meshData!;
+        if (!customMeshes.TryGetValue(data, out Mesh mesh))
+        {
+            mesh = GpuMesh.Upload(data);
+            customMeshes.Add(data, mesh);
+        }
+        return mesh;
+    }
+
     private void DrawView(ModelView view, SceneObject node)
     {
-        Mesh mesh;
-        if (view.mesh == MeshKind.Custom)
-        {
-            MeshData data = view.meshData!;
-            if (!customMeshes.TryGetValue(data, out mesh))
-            {
-                mesh = GpuMesh.Upload(data);
-                customMeshes.Add(data, mesh);
-            }
-        }
-        else
-        {
-            mesh = unitMeshes[(int)view.mesh];
-        }
         SetColor(view.color);
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(MeshOf(view), material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix));
         DrawCalls++;
     }
 

@@ -35,6 +35,9 @@ internal sealed class UIRenderer : IDisposable
 
     public ITextShaper Shaper { get; set; }
 
+    /// <summary>Draws the 3D models placed in the UI; without one they are not drawn.</summary>
+    public IUIModelDrawer? Models { get; set; }
+
     /// <summary>The reference-unit area of the window in the UI's y-up plane.</summary>
     public static UIBounds ScreenArea(ReferenceScreen screen)
     {
@@ -74,6 +77,14 @@ internal sealed class UIRenderer : IDisposable
         {
             return;
         }
+        if (node.GetComponent<UIModel>() is { } model)
+        {
+            if (model.Enabled)
+            {
+                DrawModel(model);
+            }
+            return;
+        }
         IReadOnlyList<Component> components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -97,6 +108,41 @@ internal sealed class UIRenderer : IDisposable
         {
             PopMask();
         }
+    }
+
+    // The model's parent space goes to window pixels: its element's pivot at the origin, the element's scale and
+    // the window's on x and y, and the same size for depth, so that the model keeps its shape and its light.
+    private void DrawModel(UIModel model)
+    {
+        SceneObject node = model.SceneObject;
+        if (Models == null || node.Parent is not { } parent)
+        {
+            return;
+        }
+        UIRect? element = parent.GetComponent<UIRect>();
+        for (SceneObject? o = parent; element == null && o != null; o = o.Parent)
+        {
+            element = o.GetComponent<UIRect>();
+        }
+        Vector2 pivot = Vector2.Zero;
+        Vector2 scale = Vector2.One;
+        if (element != null)
+        {
+            UIBounds bounds = element.WorldBounds;
+            pivot = bounds.Min + bounds.Size * element.Pivot;
+            scale = element.WorldScale;
+        }
+        if (!Matrix4x4.Invert(parent.Transform.LocalToWorldMatrix, out Matrix4x4 fromParent))
+        {
+            return;
+        }
+        float s = screen.Scale;
+        float depth = (scale.X + scale.Y) / 2f * s;
+        Matrix4x4 toWindow = fromParent
+            * Matrix4x4.CreateScale(scale.X * s, scale.Y * s, depth)
+            * Matrix4x4.CreateTranslation(screen.Origin.X + pivot.X * s, screen.Origin.Y + pivot.Y * s, 0f);
+        Rlgl.DrawRenderBatchActive();
+        Models.DrawModel(node, toWindow, UIModel.DepthRange * depth);
     }
 
     private Rectangle ToWindow(UIBounds bounds)
