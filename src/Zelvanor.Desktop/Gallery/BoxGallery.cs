@@ -48,6 +48,8 @@ internal static class BoxGallery
         ["missions"] = TaskGallery.Missions,
         ["missions-empty"] = TaskGallery.MissionsEmpty,
         ["challenge"] = TaskGallery.Challenge,
+        ["characters"] = canvas => CharactersGallery.Show(canvas, boards: false),
+        ["hoverboards"] = canvas => CharactersGallery.Show(canvas, boards: true),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;

@@ -98,7 +98,7 @@ public static class MainScene
         page.containAchievement = Online.ResultPageBuilder.Build(root);
         page.containHighScore = Online.HighScorePageBuilder.Build(root);
         page.containOpenBox = Online.MysteryBoxStandIn.Build(root);
-        page.containHeroConstruct = StandInPage(root, "PageConstructHero", nameof(AllLanguages.heroCharacters), nameof(AllLanguages.menuInforDetail));
+        page.containHeroConstruct = Progression.CharactersPageBuilder.Build(root);
         page.containShopItem = Progression.ShopPageBuilder.Build(root, settings.DeveloperTools);
         page.missionsController = Progression.TaskBoxesBuilder.Missions(scene, root);
         page.missionsBox = page.missionsController.messageBox;

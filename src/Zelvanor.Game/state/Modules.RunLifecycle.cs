@@ -26,6 +26,7 @@ public sealed partial class Modules
     /// <summary>Puts the run state back to the menu state before a run.</summary>
     public void ResetGame()
     {
+        ResetHeroTry();
         RunEnded = false;
         statusGame = StatusGame.menu;
         startBonusRoad = false;

@@ -173,7 +173,7 @@ public class MainPageTests
         // The track shows only behind the main page.
         Assert.False(rig.Modules.poolTerrains!.ActiveSelf);
 
-        rig.Page.containHeroConstruct.Find("MainCamera")!.GetComponent<PageStandIn>()!.ButtonBackClick();
+        rig.Page.containHeroConstruct.Find("MainCamera")!.GetComponent<Zelvanor.Game.Progression.PageConstructHero>()!.ButtonGoHomeClick();
         rig.Step();
         Assert.False(rig.Page.containHeroConstruct.ActiveSelf);
         Assert.True(rig.Page.containMainGame.ActiveSelf);
