@@ -2,6 +2,7 @@ using Zelvanor.Engine;
 using Zelvanor.Game;
 using Zelvanor.Game.Progression;
 using Zelvanor.Game.Runner;
+using Zelvanor.Game.Runner.Boards;
 using Zelvanor.Game.Runner.Characters;
 using Zelvanor.Game.State;
 
@@ -19,17 +20,15 @@ internal static class CharactersGallery
         return () =>
         {
             Modules record = ((ZelvanorGame)canvas.Scene!.GameLoop!.Owner!).Modules;
-            record.listHeroUse = [.. HeroTemplates.Build(new CharacterCatalog())];
-            if (record.listSkisUse.Count == 0)
-            {
-                record.listSkisUse = [new PowerUpModels().Skis];
-            }
+            var boardCatalog = new HoverboardCatalog();
+            record.listHeroUse = [.. HeroTemplates.Build(new CharacterCatalog(), boardCatalog)];
+            record.listSkisUse = [.. boardCatalog.Templates];
             record.containHeroConstruct = page;
             record.totalCoin = 25400;
             record.totalKey = 12;
             record.listHeroUnlock = ["001", "003"];
             record.codeHeroUse = "003";
-            record.listSkisUnlock = ["001"];
+            record.listSkisUnlock = ["001", "004"];
             record.codeSkisUse = "001";
             page.SetActive(true);
             PageConstructHero hero = page.Find(Engine.Rendering.CameraView.MainCameraName)!.GetComponent<PageConstructHero>()!;

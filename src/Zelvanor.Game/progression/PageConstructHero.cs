@@ -215,8 +215,8 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
         if (item.ChildCount > 0 && item.GetChild(0).GetComponent<UIImage>() is { } badge)
         {
             // A board on sale shows its badge; the others keep the place, see-through.
-            badge.sprite = skis.iconSale?.sprite;
-            badge.color = skis.iconSale != null ? skis.iconSale.color with { A = 255 } : UIColor.Clear;
+            badge.sprite = skis.iconSale;
+            badge.color = skis.iconSale != null ? UIColor.White : UIColor.Clear;
         }
         Vector3 angles = ThumbSkisAngles;
         SceneObject model = scene.Instantiate(template, item);

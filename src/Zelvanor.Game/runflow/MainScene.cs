@@ -392,23 +392,6 @@ public static class MainScene
         stream.containEffectAvatar = contain.SceneObject;
     }
 
-    // A page still to come: a shade over the world, its title and a note, and the way home.
-    private static SceneObject StandInPage(SceneObject root, string name, string titleKey, string noteKey)
-    {
-        UIImage shade = UIBuild.Image(root, name, new UIColor(10, 14, 30, 210));
-        shade.Rect.Stretch();
-        SceneObject entry = UIBuild.Element(shade.SceneObject, CameraView.MainCameraName).SceneObject;
-        PageStandIn standIn = entry.AddComponent<PageStandIn>();
-        standIn.titleKey = titleKey;
-        standIn.noteKey = noteKey;
-        standIn.container = shade.SceneObject;
-        (SceneObject box, UIImage panel) = BoxStyle.Box(shade.SceneObject, "Panel", new Vector2(380f, 300f), panelDrop: 0f);
-        box.SetActive(true);
-        Fill(standIn, panel);
-        shade.SceneObject.SetActive(false);
-        return shade.SceneObject;
-    }
-
     private static SceneObject StandInBox(SceneObject root, string name, string titleKey, string noteKey)
     {
         (SceneObject box, UIImage panel) = BoxStyle.Box(root, name, new Vector2(380f, 300f), panelDrop: 0f);

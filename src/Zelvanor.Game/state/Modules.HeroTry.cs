@@ -7,9 +7,6 @@ public sealed partial class Modules
     private string? heroTryStandsFor;
     private bool heroTryReady;
 
-    /// <summary>Whether <see cref="codeHeroUse"/> is a runner lent for the coming run rather than the saved choice.</summary>
-    public bool HeroOnTry => heroTryStandsFor != null;
-
     /// <summary>Lends the runner <paramref name="code"/> for the coming run without saving it.</summary>
     public void TryHero(string code)
     {

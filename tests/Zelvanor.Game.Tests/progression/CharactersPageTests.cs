@@ -240,27 +240,27 @@ public class CharactersPageTests
     public void A_board_shows_its_sale_badge_only_when_it_has_one_and_the_chosen_one_spins()
     {
         var rig = new MainPageRig();
-        SceneObject plain = rig.Modules.listSkisUse[0];
-        SceneObject onSale = rig.Game.Loop.ActiveScene!.Instantiate(plain);
-        onSale.SetActive(false);
-        SkisController sale = onSale.GetComponent<SkisController>()!;
-        sale.idSkis = "900";
-        sale.iconSale = UIBuild.Image(onSale, "Sale", new UIColor(255, 60, 60, 120));
-        rig.Modules.listSkisUse = [plain, onSale];
         rig.Tap(rig.Page.containUIMenu!.FindDeep("ButtonHero")!);
         PageConstructHero page = rig.Page.containHeroConstruct!.Find(CameraView.MainCameraName)!.GetComponent<PageConstructHero>()!;
         rig.Tap(rig.Page.containHeroConstruct.FindDeep("ButtonBuySkis")!);
         rig.StepUntil(() => !page.mesLoadListSkis);
+        List<SkisController> boards = [.. rig.Modules.listSkisUse.Select(b => b.GetComponent<SkisController>()!)];
+        Assert.Equal(boards.Count, page.listSkis.Count);
+        Assert.Contains(boards, b => b.iconSale != null);
+        Assert.Contains(boards, b => b.iconSale == null);
 
         UIImage Badge(int i) => page.listSkis[i].GetChild(0).GetComponent<UIImage>()!;
-        Assert.Equal(0, Badge(0).color.A);
-        Assert.Equal(255, Badge(1).color.A);
+        for (int i = 0; i < boards.Count; i++)
+        {
+            Assert.Equal(boards[i].iconSale != null ? 255 : 0, Badge(i).color.A);
+            Assert.Same(boards[i].iconSale, Badge(i).sprite);
+        }
         RotateZModels Spinner(int i) => page.listSkis[i].GetComponent<ChangeImageClick>()!.model!.GetComponent<RotateZModels>()!;
         Assert.True(Spinner(0).startStatus);
         Assert.False(Spinner(1).startStatus);
 
         rig.Tap(page.listSkis[1]);
-        Assert.Equal(("900", true, false), (page.codeSkisChoose, Spinner(1).startStatus, Spinner(0).startStatus));
+        Assert.Equal((boards[1].idSkis, true, false), (page.codeSkisChoose, Spinner(1).startStatus, Spinner(0).startStatus));
         Assert.Equal(Spinner(0).originAngle, Spinner(0).Transform.LocalEulerAngles);
     }
 
