@@ -164,12 +164,20 @@ public class CharactersPageTests
         rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonPlay")!);
         rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
         Assert.Equal("004", rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
+        // A crash without a new best: the run ends on the result page.
+        rig.Modules.totalScore = 1e9f;
+        rig.Modules.statusGame = StatusGame.over;
         rig.Modules.HandleGameOver();
         rig.Step();
         Assert.Equal(500, rig.Modules.totalCoin);
         Assert.DoesNotContain("004", rig.Modules.listHeroUnlock);
 
-        rig.Modules.containAchievement!.FindDeep("ButtonHome")!.GetComponent<UIButton>()!.Click();
+        SceneObject results = rig.Modules.containAchievement!;
+        SceneObject home = results.FindDeep(Zelvanor.Game.Online.PageAchievement.HomeButtonName)!;
+        rig.StepUntil(() => results.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!.ActiveInHierarchy, 60 * 5);
+        rig.Tap(results.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!);
+        rig.StepUntil(() => home.ActiveInHierarchy, 60 * 10);
+        rig.Tap(home);
         rig.Step();
         Assert.Equal(Modules.FirstHeroCode, rig.Modules.codeHeroUse);
         Assert.Equal(Modules.FirstHeroCode, rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
