@@ -46,6 +46,7 @@ public static class HighScorePageBuilder
         page.textHighScore = UIBuild.Text(band.SceneObject, TextScoreName, "", 72f, UIColor.White, new Vector2(440f, 90f));
         page.textHighScore.wordWrap = false;
         page.textHighScore.raycastTarget = false;
+        page.textHighScore.SceneObject.AddComponent<Runflow.EffectUpScore>();
         BoxStyle.At(page.textHighScore.Rect, 0.5f, 0f, new Vector2(0f, 60f));
 
         page.textTapToContinue = UIBuild.Text(container.SceneObject, "TextTapToContinue", "", 30f, Pale, new Vector2(440f, 50f));

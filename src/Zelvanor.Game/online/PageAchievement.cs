@@ -5,6 +5,7 @@ using Zelvanor.Engine;
 using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
+using Zelvanor.Game.Runflow;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
 
@@ -24,8 +25,8 @@ namespace Zelvanor.Game.Online;
 /// </remarks>
 public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguages
 {
-    public const string PlayButtonName = "ButtonPlay", HomeButtonName = "ButtonHome", ShopButtonName = "ButtonShop", HeroButtonName = "ButtonHero";
-    public const string CollectButtonName = "ButtonCollect", VideoButtonName = "ButtonX3Coin", BigRewardButtonName = "ButtonBigReward";
+    public const string PlayButtonName = "ButtonPlay", HomeButtonName = "ButtonHome", ShopButtonName = "ButtonResultShop", HeroButtonName = "ButtonResultHero";
+    public const string CollectButtonName = "ButtonCollectCoins", VideoButtonName = "ButtonX3Coin", BigRewardButtonName = "ButtonBigReward";
     public const string LoginButtonName = "ButtonLogin";
 
     /// <summary>What the rewarded video is for, as the record names it.</summary>
@@ -85,14 +86,16 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     private int walletBeforeRun;
     // The frame the page opened in: a back key that opened it (from the page before) does not also take it home.
     private int openedFrame = -1;
-    private Action? blinkDoubleCoin, iconBack;
+    private readonly WaitSeconds coinGap = new(EffectCoinGap);
+    private Action? blinkDoubleCoin, iconBack, scaleIconCoin;
     private Action<bool>? callReward;
 
     protected override void Awake()
     {
         modules.pageAchievement ??= this;
         blinkDoubleCoin = BlinkDoubleCoin;
-        iconBack = () => SetIconScale(1f);
+        iconBack = IconBack;
+        scaleIconCoin = ScaleIconCoin;
         callReward = CallReward;
     }
 
@@ -236,7 +239,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         if (showsRun && record.coinPlayer >= 1)
         {
             CountUp(textCoin, walletBeforeRun, record.totalCoin);
-            StartTask(StartEffCoin(posStartEffCoin1, bonus: false));
+            StartEffCoin1();
         }
     }
 
@@ -272,7 +275,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         record.totalCoin += 2 * run;
         record.SaveCoin();
         CountUp(textCoin, walletBeforeRun, record.totalCoin);
-        StartTask(StartEffCoin(posStartEffCoin3, bonus: false));
+        StartEffCoin3();
     }
 
     private void ShowBottomButtons(bool tripled)
@@ -310,10 +313,15 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     // Each coin in turn leaves the start point for the wallet's icon, a tenth of a second apart.
     private IEnumerator StartEffCoin(SceneObject? start, bool bonus)
     {
-        foreach (SceneObject coin in effcoin)
+        foreach (SceneObject holder in effcoin)
         {
-            FlyCoin(coin, start);
-            yield return new WaitSeconds(EffectCoinGap);
+            if (start != null && posEndEffCoin != null && holder.GetComponent<EffectCoin>() is { } coin)
+            {
+                coin.arrived = scaleIconCoin;
+                coin.PlaceAt(start);
+                coin.SetUp(posEndEffCoin);
+            }
+            yield return coinGap;
         }
         if (bonus)
         {
@@ -322,27 +330,20 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         }
     }
 
-    // Until coins fly on their own, one arrives at once: the wallet's icon pulses.
-    private void FlyCoin(SceneObject coin, SceneObject? start)
-    {
-        _ = start;
-        coin.SetActive(false);
-        modules.PlayAudioClipFree(modules.audioCoin, false);
-        ScaleIconCoin();
-    }
-
     /// <summary>The wallet's coin icon pulses as a coin arrives.</summary>
     public void ScaleIconCoin()
     {
-        SetIconScale(IconPulseScale);
-        Invoke(nameof(ScaleIconCoin), iconBack!, IconPulseSeconds);
+        if (posEndEffCoin?.GetComponent<UIRect>() is { } icon)
+        {
+            Tween.Scale(icon, IconPulseScale, IconPulseSeconds, iconBack);
+        }
     }
 
-    private void SetIconScale(float scale)
+    private void IconBack()
     {
         if (posEndEffCoin?.GetComponent<UIRect>() is { } icon)
         {
-            icon.Scale = new Vector2(scale, scale);
+            Tween.Scale(icon, 1f, IconPulseSeconds);
         }
     }
 
@@ -464,7 +465,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         {
             return;
         }
-        if (record.statusGame == StatusGame.over)
+        if (record.statusGame != StatusGame.menu)
         {
             main.ResetGame(checkShowMoreGame);
         }
@@ -520,23 +521,23 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
 
     protected override void Update()
     {
-        // The back key goes home, unless a box over the page takes it.
-        if (Game.Events.Input.BackPressed && Time.FrameCount != openedFrame && !BoxOver())
+        if (!Game.Events.Input.BackPressed || Time.FrameCount == openedFrame)
+        {
+            return;
+        }
+        // The back key closes a box over the page (the ranking closes itself), else it goes home.
+        if (popBigReWard is { ActiveSelf: true } && popBigReWard.GetComponent<MessageFreeCoin>() is { } bigReward)
+        {
+            bigReward.ButtonCloseClick();
+        }
+        else if (popRate is { ActiveSelf: true } && popRate.GetComponent<MessageRate>() is { } rate)
+        {
+            rate.ButtonCloseClick();
+        }
+        else if (modules.mainPage?.networkBox is not { ActiveSelf: true })
         {
             ButtonGoHomeClick();
         }
-    }
-
-    private bool BoxOver()
-    {
-        foreach (SceneObject? box in (ReadOnlySpan<SceneObject?>)[popBigReWard, popRate, modules.mainPage?.networkBox])
-        {
-            if (box is { ActiveSelf: true })
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     private SceneObject? Page() => SceneObject.Parent;
@@ -551,10 +552,15 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         }
     }
 
-    // A number that counts from one value to another; until counting numbers are on the page, it shows the end at once.
+    // A number that counts from one value to another; a label without a counting number shows the end at once.
     private static void CountUp(UIText? label, int from, int to)
     {
-        _ = from;
+        if (label?.SceneObject.GetComponent<EffectUpScore>() is { } effect)
+        {
+            SetNumber(label, from);
+            effect.StartEffect(to, from);
+            return;
+        }
         SetNumber(label, to);
     }
 

@@ -35,7 +35,12 @@ public sealed class PageHighScore : GameBehaviour, IPageStart, IUpdateLanguages
     {
         Modules record = modules;
         ChangeAllLanguage();
-        if (textHighScore != null)
+        if (textHighScore?.SceneObject.GetComponent<Runflow.EffectUpScore>() is { } count)
+        {
+            textHighScore.text = "0";
+            count.StartEffect(MathF.Round(record.totalScore));
+        }
+        else if (textHighScore != null)
         {
             textHighScore.text = ((int)MathF.Round(record.totalScore)).ToString(CultureInfo.InvariantCulture);
         }

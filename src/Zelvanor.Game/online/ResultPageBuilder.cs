@@ -39,9 +39,37 @@ public static class ResultPageBuilder
         Tabs(page, container.SceneObject);
         BigReward(page, container.SceneObject);
         Card(page, container.SceneObject);
-        page.popBigReWard = BigRewardBox(container.SceneObject);
+        RewardBoxes(page, container.SceneObject);
+        FlyingCoins(page, container.SceneObject);
         container.SceneObject.SetActive(false);
         return container.SceneObject;
+    }
+
+    // The big reward's box and the rating box open over the page; each shows the runner again when it closes.
+    private static void RewardBoxes(PageAchievement page, SceneObject parent)
+    {
+        MessageFreeCoin bigReward = RewardBoxesBuilder.BigReward(parent, RewardBoxPlacement.Achievement);
+        bigReward.paid = page.AnimationCoinBonus;
+        bigReward.closed = page.ShowPelko;
+        page.popBigReWard = bigReward.SceneObject;
+        MessageRate rate = RewardBoxesBuilder.Rate(parent, checkAchievement: true);
+        rate.showPelko = page.ShowPelko;
+        page.popRate = rate.SceneObject;
+    }
+
+    // The coins that fly into the wallet, from the collect button, the video button or the gift.
+    private static void FlyingCoins(PageAchievement page, SceneObject parent)
+    {
+        for (int i = 0; i < FormGameMenuBuilder.FlyingCoins; i++)
+        {
+            UIImage coin = FormGameMenuBuilder.CoinImage(parent, "EffectCoin", 30f);
+            coin.SceneObject.AddComponent<EffectCoin>();
+            coin.SceneObject.SetActive(false);
+            page.effcoin.Add(coin.SceneObject);
+        }
+        page.posStartEffCoin1 = page.btnCollect;
+        page.posStartEffCoin3 = page.btnX2Coin;
+        page.posStartEffCoinBonus = page.btnBigReward?.SceneObject;
     }
 
     // The keys and the coins held, top right; the coin icon is where flying coins land.
@@ -52,6 +80,7 @@ public static class ResultPageBuilder
         page.textKey.SceneObject.Name = TextKeyName;
         page.textCoin.SceneObject.Name = TextCoinName;
         page.posEndEffCoin = page.textCoin.SceneObject.Parent!.Find("Icon");
+        page.textCoin.SceneObject.AddComponent<EffectUpScore>();
     }
 
     // The ranking tabs, which show no other list here, and the login button, which only sounds.
@@ -135,6 +164,7 @@ public static class ResultPageBuilder
         page.textScore = BoxStyle.TitleBanner(panel);
         page.textHighScore = UIBuild.Text(panel.SceneObject, TextScoreName, "", 56f, BoxStyle.Ink, new Vector2(380f, 66f));
         page.textHighScore.wordWrap = false;
+        page.textHighScore.SceneObject.AddComponent<EffectUpScore>();
         BoxStyle.At(page.textHighScore.Rect, 0.5f, 1f, new Vector2(0f, -78f));
 
         page.textBestTitle = UIBuild.Text(panel.SceneObject, "TextBestTitle", "", 18f, BoxStyle.Muted, new Vector2(190f, 30f));
@@ -152,6 +182,7 @@ public static class ResultPageBuilder
         BoxStyle.At(coin.Rect, 0.5f, 1f, new Vector2(-60f, -166f));
         page.textHighCoin = UIBuild.Text(panel.SceneObject, TextRunCoinsName, "", 32f, BoxStyle.BannerShadow, new Vector2(160f, 44f));
         page.textHighCoin.alignment = UITextAlignment.MiddleLeft;
+        page.textHighCoin.SceneObject.AddComponent<EffectUpScore>();
         BoxStyle.At(page.textHighCoin.Rect, 0.5f, 1f, new Vector2(28f, -166f));
 
         Rewards(page, panel.SceneObject);
@@ -197,6 +228,7 @@ public static class ResultPageBuilder
         UIText times = UIBuild.Text(badge.SceneObject, "Times", "x3", 28f, BoxStyle.Ink, new Vector2(60f, 50f));
         times.raycastTarget = false;
         BoxStyle.At(times.Rect, 0f, 0.5f, new Vector2(40f, 0f));
+        tripled.SceneObject.AddComponent<EffectUpScore>();
         page.textHighX3Coin = tripled;
         page.x3CoinSuccess = badge.SceneObject;
         badge.SceneObject.SetActive(false);
@@ -238,37 +270,5 @@ public static class ResultPageBuilder
         (page.textHome, page.textHero, page.textShop) = (labels[0], labels[1], labels[2]);
         page.btnBot = row.SceneObject;
         row.SceneObject.SetActive(false);
-    }
-
-    // Until the reward boxes are built: the big reward's box with its marks, a video button and a close button.
-    private static SceneObject BigRewardBox(SceneObject parent)
-    {
-        (SceneObject box, UIImage panel) = BoxStyle.Box(parent, "PopBigReward", new Vector2(380f, 300f), panelDrop: 0f);
-        BigRewardStandIn standIn = box.AddComponent<BigRewardStandIn>();
-        standIn.textTitle = BoxStyle.TitleBanner(panel);
-        BoxStyle.CloseButton(panel, standIn.ButtonCloseClick);
-        UIText amount = UIBuild.Text(panel.SceneObject, "TextReward", PageAchievement.BigRewardCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, BoxStyle.BannerShadow, new Vector2(300f, 60f));
-        amount.raycastTarget = false;
-        BoxStyle.At(amount.Rect, 0.5f, 1f, new Vector2(20f, -95f));
-        UIImage coin = UIBuild.Image(panel.SceneObject, "Icon", UIColor.White, new Vector2(44f, 44f));
-        coin.sprite = CounterIcons.Coin();
-        coin.raycastTarget = false;
-        BoxStyle.At(coin.Rect, 0.5f, 1f, new Vector2(-90f, -95f));
-        for (int i = 0; i < 5; i++)
-        {
-            UIImage dot = UIBuild.Image(panel.SceneObject, MarkerName + i, new UIColor(40, 40, 60, 160), new Vector2(30f, 30f));
-            dot.cornerRadius = 15f;
-            dot.raycastTarget = false;
-            BoxStyle.At(dot.Rect, 0.5f, 1f, new Vector2((i - 2f) * 44f, -160f));
-            UIImage lit = UIBuild.Image(dot.SceneObject, "Lit", Gold, new Vector2(24f, 24f));
-            lit.cornerRadius = 12f;
-            lit.raycastTarget = false;
-            standIn.countPlay.Add(lit.SceneObject);
-        }
-        UIButton collect = BoxStyle.PillButton(panel.SceneObject, "ButtonCollect", new Vector2(220f, 60f), BoxStyle.Green, BoxStyle.GreenShadow, standIn.WatchAds, 22f);
-        BoxStyle.At(collect.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0f, new Vector2(0f, 55f));
-        TableLabel.Add(BoxStyle.ButtonText(collect), nameof(AllLanguages.menuUpVideo));
-        standIn.btnCollect = collect;
-        return box;
     }
 }

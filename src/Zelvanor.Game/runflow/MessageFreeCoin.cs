@@ -25,6 +25,9 @@ public sealed class MessageFreeCoin : GameBehaviour, IPageStart
     /// <summary>What the page it stands on plays once the coins are paid (the result page's and the shop's coin animations).</summary>
     public Action? paid;
 
+    /// <summary>What the page it stands on does when the box closes (the result page shows its runner again).</summary>
+    public Action? closed;
+
     private Action<bool>? callReward;
 
     /// <summary>The big reward's counter of runs, as saved.</summary>
@@ -119,5 +122,6 @@ public sealed class MessageFreeCoin : GameBehaviour, IPageStart
         }
         BoxAnimations.Close(SceneObject);
         modules.PlayAudioClipFree(modules.audioButton, false);
+        closed?.Invoke();
     }
 }

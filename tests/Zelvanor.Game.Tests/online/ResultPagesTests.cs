@@ -33,23 +33,34 @@ public sealed class ResultPagesTests
         Assert.False(Modules.containAchievement!.ActiveSelf);
         Assert.Equal("5000", Text(high, HighScorePageBuilder.TextScoreName));
 
+        rig.Step(30);
         rig.Tap(high.Find(PageHighScore.TapAreaName)!);
         Assert.True(Modules.containOpenBox!.ActiveSelf);
         rig.Tap(Modules.containOpenBox);
+        rig.Step(30);
         SceneObject results = Modules.containAchievement!;
         Assert.True(results.ActiveSelf);
         Assert.Equal(("5000", "5000", "40", "500"), (Text(results, ResultPageBuilder.TextScoreName), Text(results, ResultPageBuilder.TextBestName),
             Text(results, ResultPageBuilder.TextRunCoinsName), Text(results, ResultPageBuilder.TextCoinName)));
 
+        // After a new best the page asks for a rating over the runner, who shows again when the box closes.
+        SceneObject rate = Modules.pageAchievement!.popRate!;
+        Assert.True(rate.ActiveSelf);
+        Assert.False(Modules.pageAchievement.mainCharacter!.ActiveSelf);
+        rig.Tap(rate.FindDeep(BoxStyleCloseButton)!);
+        rig.Step(30);
+        Assert.False(rate.ActiveSelf);
+        Assert.True(Modules.pageAchievement.mainCharacter.ActiveSelf);
+
         // A video broken off pays nothing and leaves both ways open; one watched to the end adds the other two shares.
         Press(PageAchievement.VideoButtonName);
         adverts.AbortRewarded();
-        rig.Step(2);
+        rig.Step(30);
         Assert.Equal(540, Modules.totalCoin);
         Assert.True(Find(PageAchievement.CollectButtonName).ActiveInHierarchy);
         Press(PageAchievement.VideoButtonName);
         adverts.CompleteRewarded();
-        rig.Step(2);
+        rig.Step(30);
         Assert.Equal(620, Modules.totalCoin);
         Assert.Equal("620", rig.Store.GetString(PreferenceKeys.SaveCoin));
         Assert.Equal(("620", "120"), (Text(results, ResultPageBuilder.TextCoinName), Text(results, "TextHighX3Coin")));
@@ -95,7 +106,7 @@ public sealed class ResultPagesTests
         SceneObject box = Modules.pageAchievement!.popBigReWard!;
         Assert.True(box.ActiveSelf);
         Assert.False(Modules.pageAchievement.mainCharacter!.ActiveSelf);
-        rig.Tap(box.FindDeep("ButtonCollect")!);
+        rig.Tap(box.FindDeep(RewardBoxesBuilder.CollectButtonName)!);
         adverts.CompleteRewarded();
         rig.Step(30);
         Assert.Equal(1620, Modules.totalCoin);
@@ -111,7 +122,12 @@ public sealed class ResultPagesTests
         EndRun(coins: 25, score: 900, boxes: 0);
         Back();
         Assert.True(Modules.containAchievement!.ActiveSelf);
-        Assert.True(Modules.checkHighScore == false, "the result page takes the new best's rating prompt when it opens");
+        // The new best's rating prompt is closed by the back key, then the page goes home.
+        Assert.True(Modules.pageAchievement!.popRate!.ActiveSelf);
+        Back();
+        rig.Step(30);
+        Assert.False(Modules.pageAchievement.popRate.ActiveSelf);
+        Assert.True(Modules.containAchievement.ActiveSelf);
         Back();
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(Modules.containMainGame!.ActiveSelf);
@@ -124,7 +140,7 @@ public sealed class ResultPagesTests
         EndRun(coins: 0, score: 10, boxes: 0);
         Press(PageAchievement.VideoButtonName);
         adverts.CompleteRewarded();
-        rig.Step(2);
+        rig.Step(30);
         Assert.Equal(500, Modules.totalCoin);
         Assert.True(Find(ResultPageBuilder.X3BadgeName).ActiveSelf);
     }
@@ -137,7 +153,7 @@ public sealed class ResultPagesTests
         rig.StepUntil(() => Modules.mesSaveMeBox!.ActiveSelf, 120);
         Modules.mesSaveMeBox!.GetComponent<MessageSaveMe>()!.PanelOutsideClick();
         rig.StepUntil(() => Modules.RunEnded, 120);
-        rig.Step(2);
+        rig.Step(30);
     }
 
     private void Back()
@@ -147,6 +163,8 @@ public sealed class ResultPagesTests
         rig.Game.Events.Input.EscapePressed = false;
         rig.Step();
     }
+
+    private const string BoxStyleCloseButton = "ButtonCloseMessage";
 
     private SceneObject Find(string name) => Modules.containAchievement!.FindDeep(name)!;
 

@@ -51,7 +51,8 @@ public sealed class ShippedRunEndTests
         (rig.Modules.totalScore, rig.Modules.totalCoin) = (8765f, 321);
 
         rig.Page.containUIMenu!.FindDeep("ButtonTopRun")!.GetComponent<UIButton>()!.Click();
-        rig.Step(2);
+        // The score counts up to the best.
+        rig.Step(30);
 
         Engine.SceneObject result = rig.Modules.containAchievement!;
         Assert.True(result.ActiveSelf);

@@ -71,6 +71,8 @@ public sealed class ShopPageTests
         shop.Modules.shopPage!.CallStart();
         shop.Pointer.Click(ShopPageBuilder.BackButtonName, ShopPageBuilder.PageName);
         Assert.True(shop.Modules.containAchievement.ActiveSelf);
+        // Home shows once the run's coins are taken.
+        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.CollectButtonName, "ContainAchievement");
         shop.Pointer.Click("ButtonHome", "ContainAchievement");
         Assert.True(shop.OnMenu);
 
