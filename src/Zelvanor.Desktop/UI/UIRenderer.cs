@@ -203,6 +203,10 @@ internal sealed class UIRenderer : IDisposable
         }
         if (hasTexture)
         {
+            if (image.flipWhenMirrored && image.Rect.IsMirrored)
+            {
+                source = new Rectangle(source.X + source.Width, source.Y, -source.Width, source.Height);
+            }
             GlyphText.Quad(texture, source, target, colours, TurnAboutZ(image.SceneObject.Transform.LocalRotation));
         }
         else if (gradient != null)

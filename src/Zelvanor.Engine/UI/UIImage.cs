@@ -22,5 +22,12 @@ public sealed class UIImage : UIGraphic
     /// <summary>Corner radius in reference units; 0 for square corners.</summary>
     public float cornerRadius;
 
+    /// <summary>
+    /// For a picture that points along the reading order (a back arrow, an arrow from now to next): drawn flipped
+    /// left to right where its element is mirrored (<see cref="UIRect.IsMirrored"/>). Every other picture is drawn
+    /// as painted wherever it sits.
+    /// </summary>
+    public bool flipWhenMirrored;
+
     public float ClampedFill => float.IsNaN(fillAmount) ? 0f : Math.Clamp(fillAmount, 0f, 1f);
 }

@@ -42,7 +42,7 @@ public static class ShopPageBuilder
     private static readonly UIColor Pale = new(236, 240, 248);
     private static readonly UIColor IconGround = new(44, 48, 70);
 
-    /// <summary>A white arrow to the left: the way back, the same in every language.</summary>
+    /// <summary>A white arrow to the left: the way back (pointing right on a page mirrored for a right-to-left language).</summary>
     private static readonly IReadOnlyList<PictureShape> BackShapes =
     [
         PictureShape.Bar(UIColor.White, new(0.88f, 0.5f), new(0.4f, 0.5f), 0.2f),
@@ -103,6 +103,7 @@ public static class ShopPageBuilder
         back.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(56f, 57f));
         UIImage arrow = UIBuild.Image(back.SceneObject, "Icon", UIColor.White, new Vector2(32f, 32f));
         arrow.sprite = ShapePainter.Sprite("icon-back", CounterIcons.PictureSize, UIColor.Clear, BackShapes);
+        arrow.flipWhenMirrored = true;
         arrow.raycastTarget = false;
 
         shop.textBuyItemB = Title(page, "TextTitleItems");

@@ -98,6 +98,7 @@ public static class TaskBoxesBuilder
             PictureShape.Rectangle(BoxStyle.Muted, 0.08f, 0.38f, 0.6f, 0.62f),
             PictureShape.Convex(BoxStyle.Muted, new(0.5f, 0.14f), new(0.94f, 0.5f), new(0.5f, 0.86f)),
         ]);
+        arrow.flipWhenMirrored = true;
         arrow.raycastTarget = false;
         BoxStyle.At(arrow.Rect, 0.5f, 0.5f, new Vector2(8f, 0f));
     }

@@ -155,6 +155,7 @@ public static class UpgradeRowsBuilder
         row.textTimeNow = TimeText(parent, "TextTimeNow", 46f, BoxStyle.Ink);
         UIImage next = UIBuild.Image(parent, "IconNext", BoxStyle.Muted, new Vector2(20f, 20f));
         next.sprite = arrow;
+        next.flipWhenMirrored = true;
         next.raycastTarget = false;
         next.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(108f, -RowSize.Y - 46f), new Vector2(20f, 20f));
         row.iconTimeNext = next.SceneObject;
