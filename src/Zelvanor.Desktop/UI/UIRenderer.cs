@@ -129,7 +129,8 @@ internal sealed class UIRenderer : IDisposable
         if (element != null)
         {
             UIBounds bounds = element.WorldBounds;
-            pivot = bounds.Min + bounds.Size * element.Pivot;
+            // The pivot as placed: mirrored with its element on a right-to-left page.
+            pivot = bounds.Min + bounds.Size * element.ShownPivot;
             scale = element.WorldScale;
         }
         if (!Matrix4x4.Invert(parent.Transform.LocalToWorldMatrix, out Matrix4x4 fromParent))
