@@ -10,7 +10,7 @@ namespace Zelvanor.Desktop.Gallery;
 
 /// <summary>
 /// The characters page as a player with some coins meets it: two runners and two boards owned, the third runner
-/// in use, on the runners' tab or the hoverboards' tab.
+/// in use, the fourth board (on sale) in use, on the runners' tab or the hoverboards' tab.
 /// </summary>
 internal static class CharactersGallery
 {
@@ -29,7 +29,7 @@ internal static class CharactersGallery
             record.listHeroUnlock = ["001", "003"];
             record.codeHeroUse = "003";
             record.listSkisUnlock = ["001", "004"];
-            record.codeSkisUse = "001";
+            record.codeSkisUse = "004";
             page.SetActive(true);
             PageConstructHero hero = page.Find(Engine.Rendering.CameraView.MainCameraName)!.GetComponent<PageConstructHero>()!;
             hero.CallStart();

@@ -59,8 +59,10 @@ public static class CharactersPageBuilder
         stage.raycastTarget = false;
         stage.Rect.AnchoredPosition = new Vector2(0f, -14f);
 
-        UIButton prev = Arrow(page, "ButtonPrevChar", hero.OnPrevChar, left: true);
-        UIButton next = Arrow(page, "ButtonNextChar", hero.OnNextChar, left: false);
+        hero.spriteArrowLeft = ArrowMark(left: true);
+        hero.spriteArrowRight = ArrowMark(left: false);
+        UIButton prev = Arrow(page, "ButtonPrevChar", hero.OnPrevChar, left: true, out hero.markPrev);
+        UIButton next = Arrow(page, "ButtonNextChar", hero.OnNextChar, left: false, out hero.markNext);
 
         hero.panelBuyHero = Panel(page, "PanelBuyHero", hero, out hero.textValueHero, out hero.textInfoHero, out hero.textCharactersB, out hero.contentHero, hero.ButtonCoinHeroClick);
         hero.panelBuySkis = Panel(page, "PanelBuySkis", hero, out hero.textValueSkis, out hero.textInfoSkis, out hero.textHoverboardB, out hero.contentSkis, hero.ButtonCoinSkisClick);
@@ -153,16 +155,19 @@ public static class CharactersPageBuilder
         return item.SceneObject;
     }
 
-    private static UIButton Arrow(SceneObject page, string name, Action onClick, bool left)
+    // The arrows' marks are turned by the page to point the way their list runs.
+    private static UIButton Arrow(SceneObject page, string name, Action onClick, bool left, out UIImage mark)
     {
         UIButton button = BoxStyle.PillButton(page, name, new Vector2(52f, 52f), BoxStyle.Blue, BoxStyle.BlueShadow, onClick);
         At(button, new Vector2(0.5f, 0.5f), new Vector2(left ? -196f : 196f, 60f), new Vector2(52f, 57f));
-        UIImage mark = UIBuild.Image(button.SceneObject, "Mark", UIColor.White, new Vector2(28f, 28f));
-        mark.sprite = ShapePainter.Sprite(left ? "ArrowLeft" : "ArrowRight", 48, UIColor.Clear,
-            [PictureShape.Convex(Pale, left ? [new(0.7f, 0.12f), new(0.7f, 0.88f), new(0.2f, 0.5f)] : [new(0.3f, 0.12f), new(0.8f, 0.5f), new(0.3f, 0.88f)])]);
+        mark = UIBuild.Image(button.SceneObject, "Mark", UIColor.White, new Vector2(28f, 28f));
+        mark.sprite = ArrowMark(left);
         mark.raycastTarget = false;
         return button;
     }
+
+    private static UISprite ArrowMark(bool left) => ShapePainter.Sprite(left ? "ArrowLeft" : "ArrowRight", 48, UIColor.Clear,
+        [PictureShape.Convex(Pale, left ? [new(0.7f, 0.12f), new(0.7f, 0.88f), new(0.2f, 0.5f)] : [new(0.3f, 0.12f), new(0.8f, 0.5f), new(0.3f, 0.88f)])]);
 
     // A film frame with a play sign: the try button's offer of a video.
     private static UISprite VideoIcon() => ShapePainter.Sprite("TryVideo", 48, UIColor.Clear,

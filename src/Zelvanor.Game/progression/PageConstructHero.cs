@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.Animation;
 using Zelvanor.Engine.UI;
 using Zelvanor.Game.Language;
 using Zelvanor.Game.Runner;
@@ -37,7 +38,7 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
     public UIColor colorError = new(220, 40, 40);
     public float[] valueScrollHero = [], valueScrollSkis = [];
 
-    /// <summary>One voice per runner, in the order of the catalogue; a runner without one says nothing.</summary>
+    /// <summary>One voice per runner, in the order of the catalogue, taken from the runners when the page opens; a runner without one says nothing.</summary>
     public List<SoundClip?> audioHero = [];
 
     public UIColor colorOriginButBuyHero, colorOriginButBuySkis;
@@ -58,11 +59,9 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
     public bool showErrorHero, showErrorSkis;
     public UIText? textCharactersA, textCharactersB, textHoverboardA, textHoverboardB;
 
-    /// <summary>The text on the try button.</summary>
-    public UIText? textTry;
-
-    // The list's slide to the highlighted thumbnail: from, to, and the time it has run.
-    private float slideFrom, slideTo, slideTime = SlideSeconds;
+    /// <summary>The marks of the previous and next arrows, and the two ways they can point.</summary>
+    public UIImage? markPrev, markNext;
+    public UISprite? spriteArrowLeft, spriteArrowRight;
 
     private Modules Record => modules;
 
@@ -87,8 +86,17 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
         colorOriginButBuyHero = textValueHero?.color ?? UIColor.White;
         colorOriginButBuySkis = textValueSkis?.color ?? UIColor.White;
         ShowWallet();
+        // A right-to-left language lays the list out from the right: the previous runner is on the right.
+        bool fromRight = record.allLanguages.RightToLeft(language);
+        markPrev?.sprite = fromRight ? spriteArrowRight : spriteArrowLeft;
+        markNext?.sprite = fromRight ? spriteArrowLeft : spriteArrowRight;
         codeHeroChoose = record.codeHeroUse;
         codeSkisChoose = record.codeSkisUse;
+        audioHero.Clear();
+        foreach (SceneObject template in record.listHeroUse)
+        {
+            audioHero.Add(template.GetComponent<HeroController>()?.audioHero);
+        }
         ButtonBuyHeroClick(false);
     }
 
@@ -153,12 +161,6 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
 
     protected override void Update()
     {
-        if (slideTime < SlideSeconds && contentHero != null)
-        {
-            slideTime = MathF.Min(SlideSeconds, slideTime + Time.UnscaledDeltaTime);
-            float x = slideFrom + (slideTo - slideFrom) * (slideTime / SlideSeconds);
-            contentHero.AnchoredPosition = new Vector2(x, contentHero.AnchoredPosition.Y);
-        }
         if (Game.Events.Input.BackPressed && SceneObject.ActiveInHierarchy)
         {
             ButtonGoHomeClick();
@@ -320,7 +322,7 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
             return;
         }
         HeroController hero = heroChooseShow.GetComponent<HeroController>()!;
-        Place(heroChooseShow, pointShowSkis, scaleShowSkis, new Vector3(20f, 180f, 0f));
+        Place(heroChooseShow, pointShowSkis, scaleShowSkis, RiderAngles);
         ItemModelUse.RemoveModelUseItem(heroChooseShow, PowerUpModels.SkisName);
         ItemModelUse.SetModelUseItem(heroChooseShow, hero.codeBody, template, PowerUpModels.SkisName, autoScale: true);
         record.SetLayer(heroChooseShow, "QRV-Hero", true);
@@ -335,6 +337,12 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
         valueOriginButBuySkis = textValueSkis?.text ?? "";
         ShowInfo(textInfoSkis, record.allLanguages.heroInfoHoverboard, skis.noteSkis);
     }
+
+    /// <summary>
+    /// How the rider of the board tab stands: tipped towards the player and turned a third of the way round, so
+    /// that the board under its feet shows its length and its top (from straight ahead it shows only its nose).
+    /// </summary>
+    public static readonly Vector3 RiderAngles = new(20f, 140f, 0f);
 
     // What the action label says: the price of what is not owned (a runner on trial included), else whether it is
     // the one in use.
@@ -460,12 +468,14 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
         {
             return;
         }
-        slideFrom = contentHero.AnchoredPosition.X;
-        slideTo = -index * ThumbSpacing;
-        slideTime = at ? SlideSeconds : 0f;
+        float x = -index * ThumbSpacing;
         if (at)
         {
-            contentHero.AnchoredPosition = new Vector2(slideTo, contentHero.AnchoredPosition.Y);
+            contentHero.AnchoredPosition = new Vector2(x, contentHero.AnchoredPosition.Y);
+        }
+        else
+        {
+            Tween.MoveX(contentHero, x, SlideSeconds);
         }
     }
 
