@@ -130,6 +130,12 @@ public sealed class DailyTaskScenarioTests : IDisposable
         rig.Page.missionsController.ButtonApplyCancelClick();
         rig.Step(2);
         Assert.Equal(("20260504;M1;0;4;1;2", record.allLanguages.menuCancel[record.indexLanguage]), (record.dataMissionsUse, ButtonLabel(rig.Page.missionsBox!)));
+        // The back key closes the dialog as its close button does.
+        rig.Game.Events.Input.BeginFrame();
+        rig.Game.Events.Input.EscapePressed = true;
+        rig.Step();
+        rig.Step(20);
+        Assert.False(rig.Page.missionsBox.ActiveSelf);
         MainPageRig again = Start(server, http);
         Assert.Equal("20260504;M1;0;4;1;2", again.Modules.dataMissionsUse);
     }
