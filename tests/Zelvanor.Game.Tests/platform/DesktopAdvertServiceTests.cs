@@ -101,6 +101,25 @@ public sealed class DesktopAdvertServiceTests
     }
 
     [Fact]
+    public void Each_video_asked_for_after_the_last_ended_gets_its_own_answer_on_a_later_frame()
+    {
+        var rig = new Rig();
+        var first = new List<bool>();
+        var second = new List<bool>();
+        rig.adverts.ShowRewardedVideo(first.Add);
+        rig.Seconds(1.0);
+        rig.adverts.Showing!.ButtonCloseClick();
+        // Closing the card answers at the next frame's start, not inside the click.
+        Assert.Empty(first);
+        rig.Frames(1);
+        rig.adverts.ShowRewardedVideo(second.Add);
+        rig.Seconds(AdvertCard.RewardedSeconds + 0.5);
+
+        Assert.Equal([false], first);
+        Assert.Equal([true], second);
+    }
+
+    [Fact]
     public void With_adverts_off_the_desktop_shows_none_and_a_reward_never_comes()
     {
         using var directory = new TempDirectory();

@@ -159,4 +159,30 @@ public class RewardBoxesTests
         Assert.Equal(1, paid);
         Assert.Equal(700, new MainPageRig(store: store).Modules.totalCoin);
     }
+
+    [Fact]
+    public void On_the_desktop_a_countdown_card_closed_early_pays_nothing_and_one_watched_through_pays_the_free_coins()
+    {
+        var adverts = new DesktopAdvertService();
+        var rig = new MainPageRig(adverts: adverts);
+        rig.Modules.totalCoin = 500;
+        rig.Page.ResetGame(false);
+        TapMenu(rig, "ButtonFreeCoin");
+        SceneObject watch = Button(rig.Page.freeCoin!, RewardBoxesBuilder.WatchButtonName);
+
+        rig.Tap(watch);
+        AdvertCard card = adverts.Showing!;
+        Assert.True(card.rewarded);
+        rig.Step(60);
+        card.ButtonCloseClick();
+        rig.Step(10);
+        Assert.Equal(500, rig.Modules.totalCoin);
+        Assert.True(rig.Page.freeCoin!.ActiveSelf);
+
+        rig.Tap(watch);
+        rig.StepUntil(() => adverts.Showing == null, (int)(AdvertCard.RewardedSeconds * 60) + 30);
+        rig.Step(30);
+        Assert.Equal(700, rig.Modules.totalCoin);
+        Assert.False(rig.Page.freeCoin.ActiveSelf);
+    }
 }
