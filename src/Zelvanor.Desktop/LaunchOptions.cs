@@ -21,6 +21,10 @@ public sealed record LaunchOptions
     public string? ServerAddress { get; init; }
     /// <summary>Base address of an outside reverse-geocoding service; null asks the score server.</summary>
     public string? GeocoderAddress { get; init; }
+    /// <summary>The store page address a rating of four stars opens, before the game's id; "" opens nothing; null keeps the game's.</summary>
+    public string? StoreAddress { get; init; }
+    /// <summary>The game's id in the store, after <see cref="StoreAddress"/>; null keeps the game's.</summary>
+    public string? StoreAppId { get; init; }
     /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
     public (double Latitude, double Longitude)? Position { get; init; }
     public bool UiDemo { get; init; }
@@ -81,6 +85,9 @@ public sealed record LaunchOptions
         "                      (default: none, the country is guessed from the system language)\n" +
         "  --geocoder URL      an outside reverse-geocoding service to find the country with (default: the\n" +
         "                      score server answers itself); its access key, if any, in ZELVANOR_GEOCODER_KEY\n" +
+        "  --store URL         the store page a rating of four stars or more opens, the game's id put after it\n" +
+        "                      (http or https; \"\" opens none; default https://store.zelvanor.example.org/app/)\n" +
+        "  --app-id ID         the game's id in the store (default org.example.zelvanor)\n" +
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
@@ -139,6 +146,8 @@ public sealed record LaunchOptions
                 "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
                 "--position" => options with { Position = ParsePosition(arg, Value()) },
                 "--geocoder" => options with { GeocoderAddress = ParseServerAddress(arg, Value()) },
+                "--store" => options with { StoreAddress = ParseStoreAddress(arg, Value()) },
+                "--app-id" => options with { StoreAppId = NonEmpty(arg, Value()) },
                 "--ui-demo" => options with { UiDemo = true },
                 "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
                 "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },
@@ -219,6 +228,15 @@ public sealed record LaunchOptions
             && address.Fragment.Length == 0
             ? value
             : throw new FormatException($"{name} takes an http or https address without query, such as http://127.0.0.1:5080/, not '{value}'");
+
+    // Empty turns the store page off; anything else is an http or https address the game's id is put after.
+    private static string ParseStoreAddress(string name, string value) =>
+        value.Length == 0
+            || (Uri.TryCreate(value, UriKind.Absolute, out Uri? address)
+                && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+                && address.Host.Length > 0)
+            ? value
+            : throw new FormatException($"{name} takes an http or https address, such as https://store.example.org/app/, or \"\" for none, not '{value}'");
 
     private static (double, double) ParsePosition(string name, string value)
     {

@@ -123,6 +123,11 @@ public static class Program
             PowerUpDemo = options.ShowsPowerUps,
             WatchTrack = options.WatchesTrack,
         };
+        settings = settings with
+        {
+            StoreAddress = options.StoreAddress ?? settings.StoreAddress,
+            StoreAppId = options.StoreAppId ?? settings.StoreAppId,
+        };
         // A gallery shows every card, the interstitial stand-in among them.
         AdvertMode adverts = options.Gallery is null && !options.FitCheck ? options.Adverts : AdvertMode.WithInterstitials;
         // Pictures become textures, which only a window has.

@@ -11,7 +11,8 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
                 "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
-                "--no-ads", "--debug", "--dev", "--fixed-frame-time", "--log-level", "Debug"]);
+                "--no-ads", "--debug", "--dev", "--fixed-frame-time", "--log-level", "Debug",
+                "--store", "https://apps.example.net/run?id=", "--app-id", "net.example.run"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -27,6 +28,8 @@ public class LaunchOptionsTests
         Assert.True(options.DeveloperTools);
         Assert.True(options.FixedFrameTime);
         Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, options.LogLevel);
+        Assert.Equal(("https://apps.example.net/run?id=", "net.example.run"), (options.StoreAddress, options.StoreAppId));
+        Assert.Equal("", LaunchOptions.Parse(["--store", ""]).StoreAddress);
     }
 
     [Fact]
@@ -85,6 +88,9 @@ public class LaunchOptionsTests
     [InlineData("--server", "file:///srv/scores/")]
     [InlineData("--server", "http://scores.example.net/?table=x")]
     [InlineData("--geocoder", "geo.test")]
+    [InlineData("--store", "javascript:alert(1)")]
+    [InlineData("--store", "store.example.net/app/")]
+    [InlineData("--app-id", "")]
     [InlineData("--position", "48.85")]
     [InlineData("--position", "48.85,2.35,7")]
     [InlineData("--position", "48,85;2,35")]
