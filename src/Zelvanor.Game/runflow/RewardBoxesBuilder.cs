@@ -16,7 +16,7 @@ public enum RewardBoxPlacement
 
 /// <summary>
 /// Builds the reward boxes (free coins for a video, the big reward after five runs), the rate box, and the
-/// main page's buttons that open them: the big-reward gauge and the free-coins button under the settings.
+/// main page's buttons that open them under the settings: the big-reward gauge, free coins and rating.
 /// </summary>
 public static class RewardBoxesBuilder
 {
@@ -26,6 +26,7 @@ public static class RewardBoxesBuilder
     public const string WatchButtonName = "ButtonWatchAds";
     public const string CollectButtonName = "ButtonCollect";
     public const string StarButtonName = "ButtonStar";
+    public const string RateButtonName = "ButtonRate";
 
     private static readonly UIColor Gold = new(255, 212, 90);
     private static readonly UIColor HudShade = new(10, 14, 30, 150);
@@ -163,6 +164,15 @@ public static class RewardBoxesBuilder
         video.sprite = RewardIcons.Video();
         video.raycastTarget = false;
         BoxStyle.At(video.Rect, 0.5f, 0.5f, new Vector2(12f, -14f));
+
+        UIButton rate = UIBuild.Button(menu, RateButtonName, HudShade, new Vector2(64f, 64f), onClick: page.ButtonRateClick);
+        UIImage rateFace = rate.SceneObject.GetComponent<UIImage>()!;
+        rateFace.cornerRadius = 32f;
+        rateFace.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -240f), new Vector2(64f, 64f));
+        UIImage star = UIBuild.Image(rate.SceneObject, "Star", UIColor.White, new Vector2(44f, 44f));
+        star.sprite = RewardIcons.LitStar();
+        star.raycastTarget = false;
+        BoxStyle.At(star.Rect, 0.5f, 0.5f, Vector2.Zero);
     }
 
     // A full gauge swells now and then to say it can be collected.

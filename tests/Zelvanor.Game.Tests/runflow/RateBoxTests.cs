@@ -86,6 +86,16 @@ public class RateBoxTests
     }
 
     [Fact]
+    public void The_menus_rate_button_opens_the_box_at_any_start()
+    {
+        var rig = new MainPageRig();
+        rig.StepUntil(() => rig.Page.CheckNoMessageShow());
+        rig.Tap(rig.Page.containUIMenu!.Find(RewardBoxesBuilder.RateButtonName)!);
+        Assert.True(rig.Page.rateBox!.ActiveSelf);
+        Assert.False(rig.Page.CheckNoMessageShow());
+    }
+
+    [Fact]
     public void Over_the_result_page_every_close_lets_the_page_show_its_runner_again()
     {
         var rig = new MainPageRig();
