@@ -93,14 +93,8 @@ public sealed class ButtonBuyItem : GameBehaviour
         }
     }
 
-    // The box page opens over the hidden shop and comes back to it.
-    private static void OpenBox(Modules record)
-    {
-        record.nextPageOpenBox = BoxReturnsToShop;
-        record.containOpenBox?.SetActive(true);
-        record.containShopItem?.SetActive(false);
-        record.containOpenBox?.Find(Engine.Rendering.CameraView.MainCameraName)?.GetComponent<IPageStart>()?.CallStart();
-    }
+    // The box's prize is drawn and saved now; the box page opens over the hidden shop to reveal it and comes back.
+    private static void OpenBox(Modules record) => record.OpenBoughtMysteryBox();
 
     private void ShowMessage(string key)
     {

@@ -97,7 +97,7 @@ public static class MainScene
         BannersBuilder.AddTo(page, root);
         page.containAchievement = Online.ResultPageBuilder.Build(root);
         page.containHighScore = Online.HighScorePageBuilder.Build(root);
-        page.containOpenBox = Online.MysteryBoxStandIn.Build(root);
+        page.containOpenBox = Progression.MysteryBoxPageBuilder.Build(root).container;
         page.containHeroConstruct = Progression.CharactersPageBuilder.Build(root);
         page.containShopItem = Progression.ShopPageBuilder.Build(root, settings.DeveloperTools);
         page.missionsController = Progression.TaskBoxesBuilder.Missions(scene, root);

@@ -59,7 +59,7 @@ public sealed class MessagePauseGame : GameBehaviour, IUpdateLanguages
         countTimeResume.StartCount();
     }
 
-    /// <summary>Home: the run's coins and best score are kept, no results page, and the main page resets.</summary>
+    /// <summary>Home: the run's coins and best score are kept, no results page; the run's boxes open, then the main page resets.</summary>
     public void ButtonHomeClick()
     {
         if (!BoxState.IsOpen(SceneObject))
@@ -70,6 +70,16 @@ public sealed class MessagePauseGame : GameBehaviour, IUpdateLanguages
         modules.EndRunWithoutResults();
         Time.TimeScale = 1f;
         SceneObject.SetActive(false);
+        // Boxes picked up in the run open first, as at the end of a run; the box page then goes home.
+        if (modules.totalMysteryBox >= 1 && modules.MysteryBoxPage is { } boxes)
+        {
+            modules.nextPageOpenBox = Progression.PageOpenMysteryBox.NextHome;
+            modules.statusGame = State.StatusGame.over;
+            modules.containMainGame?.SetActive(false);
+            boxes.container?.SetActive(true);
+            boxes.CallStart();
+            return;
+        }
         modules.mainPage?.ResetGame(false);
     }
 

@@ -792,13 +792,15 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         }
     }
 
-    // Closing the window during a run keeps what the run earned, as going home from the pause box does.
+    // Closing the window during a run keeps what the run earned, as going home from the pause box does, and the
+    // boxes it picked up, or those still waiting on the box page, pay their prizes unopened.
     protected override void OnApplicationQuit()
     {
         if (modules.statusGame is StatusGame.play or StatusGame.over or StatusGame.pause)
         {
             modules.EndRunWithoutResults();
         }
+        modules.MysteryBoxPage?.PayPendingBoxes();
     }
 
 }

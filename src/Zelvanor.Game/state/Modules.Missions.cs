@@ -201,7 +201,11 @@ public sealed partial class Modules
         return paid;
     }
 
-    private int PayReward(int kind, int amount)
+    /// <summary>
+    /// Pays a reward of kind <paramref name="kind"/> and saves its counter, without the banner (the mystery box
+    /// shows its prize itself). Returns what was paid: coins as rounded, the items as the counter rose.
+    /// </summary>
+    public int PayReward(int kind, int amount)
     {
         switch (kind)
         {

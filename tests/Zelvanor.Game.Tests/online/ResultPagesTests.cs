@@ -36,6 +36,12 @@ public sealed class ResultPagesTests
         rig.Step(30);
         rig.Tap(high.Find(PageHighScore.TapAreaName)!);
         Assert.True(Modules.containOpenBox!.ActiveSelf);
+        // One tap opens the box, the next goes on once its prize shows; this seed's box holds no coins.
+        int[] stock = [Modules.totalKey, Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster];
+        rig.Tap(Modules.containOpenBox);
+        rig.StepUntil(() => Modules.MysteryBoxPage is { openDone: true, allowTap: true }, 120);
+        Assert.Equal(540, Modules.totalCoin);
+        Assert.NotEqual(stock, [Modules.totalKey, Modules.totalSkis, Modules.totalHeadStart, Modules.totalScoreBooster]);
         rig.Tap(Modules.containOpenBox);
         rig.Step(30);
         SceneObject results = Modules.containAchievement!;
