@@ -252,6 +252,22 @@ public sealed class UIRect : Component
         return new Vector2(Divide(screenPoint.X - worldPivot.X, worldScale.X), Divide(screenPoint.Y - worldPivot.Y, worldScale.Y));
     }
 
+    /// <summary>
+    /// The anchored position that puts this element's pivot on <paramref name="screenPoint"/> (reference units) with
+    /// its anchors and pivot as they are, mirrored or not: for placing an element where another one shows.
+    /// </summary>
+    public Vector2 AnchoredPositionAt(Vector2 screenPoint)
+    {
+        Validate();
+        Vector2 parentScale = ParentRect?.WorldScale ?? Vector2.One;
+        Vector2 shift = new(Divide(screenPoint.X - worldPivot.X, parentScale.X), Divide(screenPoint.Y - worldPivot.Y, parentScale.Y));
+        if (placedMirrored)
+        {
+            shift.X = -shift.X;
+        }
+        return anchoredPosition + shift;
+    }
+
     /// <summary>The area a top element (one with no ancestor element) lays itself out in; the canvas sets it to the screen.</summary>
     internal UIBounds RootArea
     {

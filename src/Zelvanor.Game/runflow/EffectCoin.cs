@@ -108,18 +108,16 @@ public sealed class EffectCoin : GameBehaviour
         }
     }
 
-    // The centre of a point as the coin's anchored position: the coin is anchored on its parent's pivot with its
-    // own pivot in its middle, so that position is the point in the parent's local units.
+    // The centre of a point as the coin's anchored position, the coin anchored on its parent's pivot with its own
+    // pivot in its middle (on a mirrored page too).
     private static Vector2? Local(UIRect coin, SceneObject point)
     {
         if (point.GetComponent<UIRect>() is not { } target)
         {
             return null;
         }
-        UIRect? parent = coin.ParentRect;
-        coin.AnchorMin = coin.AnchorMax = parent?.Pivot ?? new Vector2(0.5f, 0.5f);
+        coin.AnchorMin = coin.AnchorMax = coin.ParentRect?.Pivot ?? new Vector2(0.5f, 0.5f);
         coin.Pivot = new Vector2(0.5f, 0.5f);
-        Vector2 centre = target.WorldBounds.Center;
-        return parent?.ScreenToLocal(centre) ?? centre;
+        return coin.AnchoredPositionAt(target.WorldBounds.Center);
     }
 }

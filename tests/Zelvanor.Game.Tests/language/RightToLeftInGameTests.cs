@@ -69,6 +69,52 @@ public class RightToLeftInGameTests
         }
     }
 
+    [Fact]
+    public void In_arabic_the_headers_coins_fly_over_the_bend_into_the_icon_where_they_show()
+    {
+        var rig = new MainPageRig();
+        var pointer = new PlayerPointer(rig.Game);
+        pointer.Click("ButtonSetting");
+        WaitOpen(rig, rig.Page.mesSetting!);
+        ChooseLanguage(rig, pointer, Arabic);
+        rig.StepUntil(() => !rig.Page.listLanguageBox!.ActiveSelf, 60);
+        pointer.Click("ButtonCloseMessage", SettingsBoxBuilder.BoxName);
+        rig.StepUntil(() => !rig.Page.mesSetting!.ActiveSelf, 60);
+        FormGameMenu header = rig.Modules.formGameMenu!;
+        EffectCoin coin = header.listCoin[0].GetComponent<EffectCoin>()!;
+        UIRect flying = coin.SceneObject.GetComponent<UIRect>()!;
+        Vector2 bend = header.posMid!.GetComponent<UIRect>()!.WorldBounds.Center;
+        Vector2 icon = header.posEnd!.GetComponent<UIRect>()!.WorldBounds.Center;
+
+        header.StartAnimationCoin();
+        float nearestBend = float.MaxValue;
+        Vector2 last = default;
+        rig.StepUntil(() => coin.Flying, 30);
+        while (coin.Flying)
+        {
+            last = flying.WorldBounds.Center;
+            nearestBend = MathF.Min(nearestBend, Vector2.Distance(last, bend));
+            rig.Step();
+        }
+        Assert.InRange(nearestBend, 0f, 5f);
+        Assert.InRange(Vector2.Distance(last, icon), 0f, 20f);
+    }
+
+    [Fact]
+    public void In_arabic_the_challenge_banner_still_spells_its_latin_word_from_the_left()
+    {
+        var rig = new MainPageRig();
+        rig.Modules.indexLanguage = Arabic;
+        rig.Step();
+        rig.Modules.listTextRequire = ["D", "A", "S", "H"];
+        rig.Modules.UpdateValueChallenge();
+
+        SceneObject letters = rig.Modules.panelChallenge!.Find("Content")!;
+        Assert.Equal("DASH", string.Concat(letters.Children.Where(c => c.ActiveSelf)
+            .Select(c => c.GetComponent<UIText>()!).OrderBy(t => t.Rect.WorldBounds.Min.X).Select(t => t.text)));
+        Assert.True(rig.Modules.panelChallenge.GetComponent<UIRect>()!.IsMirrored);
+    }
+
     private static UIBounds Mirror(UIBounds b) => new(new Vector2(ScreenWidth - b.Max.X, b.Min.Y), b.Size);
 
     // The icon, the name and the buy button of every upgrade row, as the shop's upgrades tab shows them.
