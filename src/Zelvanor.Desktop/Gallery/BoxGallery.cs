@@ -49,6 +49,9 @@ internal static class BoxGallery
         ["missions-empty"] = TaskGallery.MissionsEmpty,
         ["challenge"] = TaskGallery.Challenge,
         ["characters"] = canvas => CharactersGallery.Show(canvas, boards: false),
+        ["results-run"] = canvas => ResultPagesGallery.Results(canvas, afterRun: true),
+        ["results-totals"] = canvas => ResultPagesGallery.Results(canvas, afterRun: false),
+        ["high-score"] = ResultPagesGallery.HighScore,
         ["hoverboards"] = canvas => CharactersGallery.Show(canvas, boards: true),
     };
 

@@ -1,51 +1,39 @@
 using System.Numerics;
 using Zelvanor.Engine;
+using Zelvanor.Engine.UI;
 
 namespace Zelvanor.Game.Online;
 
 /// <summary>
-/// Where a page shows the runner: a holder that stands where the main camera stands and looks where it looks, so
-/// that points under it are fixed on the screen wherever the run left the camera. The runner stands in the world
-/// before the page's card, turned towards the player.
+/// Where a page shows the runner as a model in its UI: points on a stage that covers the page, each a UI element
+/// whose position on the stage is a model's position under the stage (x right, y up, from the page's middle).
 /// </summary>
-public sealed class HeroStage : GameBehaviour
+public static class HeroStage
 {
-    /// <summary>Puts a stage under <paramref name="page"/> and returns a point on it, <paramref name="point"/> from the camera.</summary>
-    public static SceneObject Add(SceneObject page, Vector3 point, string name = "PointShowHero")
+    public const string StageName = "HeroStage";
+
+    /// <summary>A point <paramref name="at"/> from the middle of the stage under <paramref name="page"/>, made with the stage when it is the first.</summary>
+    public static SceneObject Point(SceneObject page, string name, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(page);
-        SceneObject stage = page.Find(nameof(HeroStage)) ?? Stage(page);
-        return Point(stage, name, point);
+        SceneObject stage = page.Find(StageName) ?? Stage(page);
+        UIRect point = UIBuild.Element(stage, name, Vector2.Zero);
+        point.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), at, Vector2.Zero);
+        return point.SceneObject;
     }
 
-    /// <summary>Another point on the stage <paramref name="onStage"/> stands on.</summary>
-    public static SceneObject Point(SceneObject onStage, string name, Vector3 point)
+    /// <summary>Where a point stands on its stage, as a model's position under the stage.</summary>
+    public static Vector3 On(SceneObject point)
     {
-        ArgumentNullException.ThrowIfNull(onStage);
-        SceneObject stage = onStage.GetComponent<HeroStage>() != null ? onStage : onStage.Parent!;
-        SceneObject at = stage.Scene!.CreateObject(name, stage);
-        at.Transform.LocalPosition = point;
-        return at;
+        ArgumentNullException.ThrowIfNull(point);
+        Vector2 at = point.GetComponent<UIRect>()?.AnchoredPosition ?? Vector2.Zero;
+        return new Vector3(at.X, at.Y, 0f);
     }
 
     private static SceneObject Stage(SceneObject page)
     {
-        SceneObject stage = page.Scene!.CreateObject(nameof(HeroStage), page);
-        stage.AddComponent<HeroStage>();
-        return stage;
+        UIRect stage = UIBuild.Element(page, StageName);
+        stage.Stretch();
+        return stage.SceneObject;
     }
-
-    /// <summary>Moves the stage to the camera as it stands now.</summary>
-    public void Align()
-    {
-        if (SceneObject.Scene?.Find(Engine.Rendering.CameraView.MainCameraName) is not { } camera)
-        {
-            return;
-        }
-        Transform.Position = camera.Transform.Position;
-        Transform.Rotation = camera.Transform.Rotation;
-    }
-
-    /// <summary>The stage a point stands on.</summary>
-    public static HeroStage? Of(SceneObject? point) => point?.Parent?.GetComponent<HeroStage>();
 }

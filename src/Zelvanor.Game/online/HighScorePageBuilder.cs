@@ -17,8 +17,10 @@ public static class HighScorePageBuilder
     private static readonly UIColor Gold = new(255, 212, 90);
     private static readonly UIColor Pale = new(236, 240, 248);
 
-    /// <summary>Where the runner comes in from and where it stops, seen from the camera.</summary>
-    public static readonly Vector3 BeginPoint = new(-4.5f, -0.9f, 6f), ShowPoint = new(0f, -0.9f, 5.5f);
+    /// <summary>Where the runner comes in from and where it stops, from the middle of the page.</summary>
+    public static readonly Vector2 BeginPoint = new(-330f, -250f), ShowPoint = new(0f, -250f);
+
+    public const float HeroScale = 64f;
 
     public static SceneObject Build(SceneObject root)
     {
@@ -30,9 +32,12 @@ public static class HighScorePageBuilder
         SceneObject entry = UIBuild.Element(container.SceneObject, Engine.Rendering.CameraView.MainCameraName).SceneObject;
         PageHighScore page = entry.AddComponent<PageHighScore>();
         shade.SceneObject.AddComponent<UIPointerTarget>().onDown = _ => page.TapToContinue();
-        page.pointBeginHero = HeroStage.Add(container.SceneObject, BeginPoint, "PointBeginHero");
-        page.pointShowHero = HeroStage.Point(page.pointBeginHero, "PointShowHero", ShowPoint);
-        page.angleBeginHero = new Vector3(0f, 225f, 0f);
+        page.pointBeginHero = HeroStage.Point(container.SceneObject, "PointBeginHero", BeginPoint);
+        page.pointShowHero = HeroStage.Point(container.SceneObject, "PointShowHero", ShowPoint);
+        // It runs in from the left, turned a little towards the player.
+        page.angleBeginHero = new Vector3(0f, 120f, 0f);
+        page.heroScale = HeroScale;
+        page.speedMove = 260f;
 
         UIImage band = UIBuild.Image(container.SceneObject, "Band", new UIColor(10, 14, 30, 170), new Vector2(0f, 210f));
         band.raycastTarget = false;

@@ -54,9 +54,9 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     public UIButton? doubleCoin;
     public SceneObject? btnCollect, btnX2Coin, btnBot, x3CoinSuccess;
 
-    /// <summary>The runner shown on the page, where it stands and its scale there.</summary>
+    /// <summary>The runner shown on the page, where it stands (a UI element) and its scale there.</summary>
     public SceneObject? mainCharacter, pointShowHero;
-    public float heroScale = 1f;
+    public float heroScale = 3f;
 
     /// <summary>The card with the figures and buttons; it opens with the page.</summary>
     public SceneObject? panelResult;
@@ -189,16 +189,20 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         {
             return;
         }
-        HeroStage.Of(pointShowHero)?.Align();
-        SceneObject shown = scene.Instantiate(template, pointShowHero);
+        SceneObject shown;
+        if (afterRun && template.GetComponent<HeroController>()?.modelIdelStun is { } stunned)
+        {
+            shown = scene.Instantiate(stunned, pointShowHero);
+            shown.AddComponent<UIModel>();
+            shown.SetActive(true);
+        }
+        else
+        {
+            shown = Progression.PageConstructHero.MenuCopy(scene, template, pointShowHero);
+        }
         shown.Transform.LocalPosition = Vector3.Zero;
         shown.Transform.LocalScale = new Vector3(heroScale);
         shown.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        if (shown.GetComponent<HeroController>() is { } hero)
-        {
-            hero.SetupShowMenu(1);
-            hero.CallAniMenu(afterRun ? hero.aniOhNoMenu : hero.aniIdleMenu, 1f, loopAni: true);
-        }
         mainCharacter = shown;
     }
 

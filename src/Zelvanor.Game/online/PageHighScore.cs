@@ -20,14 +20,14 @@ public sealed class PageHighScore : GameBehaviour, IPageStart, IUpdateLanguages
 
     public UIText? textHighScore, textTitleHighScore, textTapToContinue;
 
-    /// <summary>The runner shown, where it comes in from, how it is turned, and where it stops.</summary>
+    /// <summary>The runner shown, where it comes in from, how it is turned, and where it stops (points on the page's stage).</summary>
     public SceneObject? myHero, pointBeginHero, pointShowHero;
     public Vector3 angleBeginHero = new(0f, 180f, 0f);
 
-    /// <summary>Units a second the runner comes in at.</summary>
+    /// <summary>Units a second the runner comes in at, in the stage's units.</summary>
     public float speedMove = 3f;
 
-    public float heroScale = 1f;
+    public float heroScale = 3f;
 
     public void UpdateLanguages() => ChangeAllLanguage();
 
@@ -49,13 +49,12 @@ public sealed class PageHighScore : GameBehaviour, IPageStart, IUpdateLanguages
             SceneObject.Scene?.Destroy(previous);
         }
         myHero = null;
-        if (pointBeginHero?.Parent is not { } holder || SceneObject.Scene is not { } scene || PageAchievement.ChosenHero(record) is not { } template)
+        if (pointBeginHero?.Parent is not { } stage || SceneObject.Scene is not { } scene || PageAchievement.ChosenHero(record) is not { } template)
         {
             return;
         }
-        HeroStage.Of(pointBeginHero)?.Align();
-        SceneObject hero = scene.Instantiate(template, holder);
-        hero.Transform.LocalPosition = pointBeginHero.Transform.LocalPosition;
+        SceneObject hero = Progression.PageConstructHero.MenuCopy(scene, template, stage);
+        hero.Transform.LocalPosition = HeroStage.On(pointBeginHero);
         hero.Transform.LocalEulerAngles = angleBeginHero;
         hero.Transform.LocalScale = new Vector3(heroScale);
         if (hero.GetComponent<HeroController>() is { } runner)
@@ -83,7 +82,7 @@ public sealed class PageHighScore : GameBehaviour, IPageStart, IUpdateLanguages
     {
         if (myHero != null && pointShowHero != null)
         {
-            myHero.Transform.LocalPosition = Engine.Steps.MoveTowards(myHero.Transform.LocalPosition, pointShowHero.Transform.LocalPosition, speedMove * Time.DeltaTime);
+            myHero.Transform.LocalPosition = Engine.Steps.MoveTowards(myHero.Transform.LocalPosition, HeroStage.On(pointShowHero), speedMove * Time.DeltaTime);
         }
         if (Game.Events.Input.BackPressed)
         {

@@ -21,8 +21,10 @@ public static class ResultPageBuilder
 
     private static readonly UIColor Gold = new(255, 212, 90);
 
-    /// <summary>Where the runner stands, seen from the camera: to the left of the card, above it.</summary>
-    public static readonly Vector3 HeroPoint = new(-1.25f, -0.9f, 5.5f);
+    /// <summary>Where the runner stands, from the middle of the page: on the left, its feet on the card's top edge.</summary>
+    public static readonly Vector2 HeroPoint = new(-150f, 92f);
+
+    public const float HeroScale = 52f;
 
     public static SceneObject Build(SceneObject root)
     {
@@ -33,7 +35,8 @@ public static class ResultPageBuilder
         shade.Rect.Stretch();
         SceneObject entry = UIBuild.Element(container.SceneObject, Engine.Rendering.CameraView.MainCameraName).SceneObject;
         PageAchievement page = entry.AddComponent<PageAchievement>();
-        page.pointShowHero = HeroStage.Add(container.SceneObject, HeroPoint);
+        page.pointShowHero = HeroStage.Point(container.SceneObject, "PointShowHero", HeroPoint);
+        page.heroScale = HeroScale;
 
         Wallet(page, container.SceneObject);
         Tabs(page, container.SceneObject);
@@ -121,7 +124,10 @@ public static class ResultPageBuilder
         UIButton gift = BoxStyle.PillButton(holder.SceneObject, PageAchievement.BigRewardButtonName, new Vector2(80f, 80f), BoxStyle.Banner, BoxStyle.BannerShadow, page.OpenBigReWard, 30f);
         gift.SceneObject.GetComponent<UIImage>()!.cornerRadius = 22f;
         BoxStyle.At(gift.SceneObject.Parent!.GetComponent<UIRect>()!, 0.5f, 0.6f, Vector2.Zero);
-        GiftSign(gift.SceneObject);
+        UIImage sign = UIBuild.Image(gift.SceneObject, "Gift", UIColor.White, new Vector2(60f, 60f));
+        sign.sprite = RewardIcons.Gift();
+        sign.raycastTarget = false;
+        BoxStyle.At(sign.Rect, 0.5f, 0.5f, Vector2.Zero);
         page.btnBigReward = gift;
         Animator animator = gift.SceneObject.Parent!.AddComponent<Animator>();
         var pulse = new AnimationClip(PageAchievement.BigRewardReady, 0.8f, loop: true)
@@ -140,17 +146,6 @@ public static class ResultPageBuilder
             lit.cornerRadius = 6f;
             lit.raycastTarget = false;
             page.listCountBigReward.Add(lit.SceneObject);
-        }
-    }
-
-    // A ribboned parcel drawn from two bands.
-    private static void GiftSign(SceneObject face)
-    {
-        foreach ((Vector2 size, string name) in (ReadOnlySpan<(Vector2, string)>)[(new Vector2(12f, 60f), "RibbonUp"), (new Vector2(60f, 12f), "RibbonAcross")])
-        {
-            UIImage band = UIBuild.Image(face, name, new UIColor(226, 86, 70), size);
-            band.raycastTarget = false;
-            BoxStyle.At(band.Rect, 0.5f, 0.5f, Vector2.Zero);
         }
     }
 
@@ -183,7 +178,7 @@ public static class ResultPageBuilder
         page.textHighCoin = UIBuild.Text(panel.SceneObject, TextRunCoinsName, "", 32f, BoxStyle.BannerShadow, new Vector2(160f, 44f));
         page.textHighCoin.alignment = UITextAlignment.MiddleLeft;
         page.textHighCoin.SceneObject.AddComponent<EffectUpScore>();
-        BoxStyle.At(page.textHighCoin.Rect, 0.5f, 1f, new Vector2(28f, -166f));
+        BoxStyle.At(page.textHighCoin.Rect, 0.5f, 1f, new Vector2(46f, -166f));
 
         Rewards(page, panel.SceneObject);
         Bottom(page, panel.SceneObject);
@@ -209,8 +204,8 @@ public static class ResultPageBuilder
         three.raycastTarget = false;
         three.wordWrap = false;
         BoxStyle.At(three.Rect, 0.5f, 0f, new Vector2(14f, 20f));
-        UIImage playSign = UIBuild.Image(video.SceneObject, "IconVideo", BoxStyle.Coral, new Vector2(30f, 22f));
-        playSign.cornerRadius = 6f;
+        UIImage playSign = UIBuild.Image(video.SceneObject, "IconVideo", UIColor.White, new Vector2(34f, 34f));
+        playSign.sprite = RewardIcons.Video();
         playSign.raycastTarget = false;
         BoxStyle.At(playSign.Rect, 0f, 0f, new Vector2(28f, 20f));
         page.textX3Coin = three;

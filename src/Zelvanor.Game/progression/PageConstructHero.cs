@@ -262,7 +262,7 @@ public sealed class PageConstructHero : GameBehaviour, IPageStart
     private static readonly List<Engine.Physics.Collider> Colliders = [];
 
     // A runner's copy for this page: in its menu pose, without a body or a collider, idling.
-    private static SceneObject MenuCopy(Scene scene, SceneObject template, SceneObject parent)
+    internal static SceneObject MenuCopy(Scene scene, SceneObject template, SceneObject parent)
     {
         SceneObject copy = scene.Instantiate(template, parent);
         copy.AddComponent<UIModel>();
