@@ -61,19 +61,21 @@ public sealed class ShopPageTests
     public void After_a_shop_visit_from_the_result_page_the_menus_shop_still_comes_back_to_the_menu()
     {
         var shop = new ShopRig();
+        // A run short of the best, not the first, ends on the result page.
+        (shop.Modules.totalScore, shop.Modules.bonusFirst) = (1_000_000f, 1);
         shop.Rig.StartRun();
-        shop.Modules.HandleGameOver();
-        shop.Rig.Step();
-        // The result page opens the shop to come back to it.
-        shop.Modules.shopPagePlacement = ShopPagePlacement.Results;
-        shop.Modules.containAchievement!.SetActive(false);
-        shop.Page.SetActive(true);
-        shop.Modules.shopPage!.CallStart();
+        shop.Rig.Hero!.ColliderWithBarrier(Zelvanor.Game.Track.TypeFalling.front);
+        shop.Rig.StepUntil(() => shop.Modules.mesSaveMeBox!.ActiveSelf, 120);
+        shop.Modules.mesSaveMeBox!.GetComponent<Zelvanor.Game.Runflow.MessageSaveMe>()!.PanelOutsideClick();
+        shop.Rig.StepUntil(() => shop.Modules.RunEnded, 120);
+        shop.Rig.Step(2);
+        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.CollectButtonName, Zelvanor.Game.Online.ResultPageBuilder.PageName);
+        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.ShopButtonName, Zelvanor.Game.Online.ResultPageBuilder.PageName);
+        Assert.True(shop.Page.ActiveSelf);
         shop.Pointer.Click(ShopPageBuilder.BackButtonName, ShopPageBuilder.PageName);
-        Assert.True(shop.Modules.containAchievement.ActiveSelf);
-        // Home shows once the run's coins are taken.
-        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.CollectButtonName, "ContainAchievement");
-        shop.Pointer.Click("ButtonHome", "ContainAchievement");
+        Assert.True(shop.Modules.containAchievement!.ActiveSelf);
+        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.CollectButtonName, Zelvanor.Game.Online.ResultPageBuilder.PageName);
+        shop.Pointer.Click(Zelvanor.Game.Online.PageAchievement.HomeButtonName, Zelvanor.Game.Online.ResultPageBuilder.PageName);
         Assert.True(shop.OnMenu);
 
         shop.Open();
