@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Zelvanor.Engine;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.State;
 
@@ -9,7 +10,8 @@ namespace Zelvanor.Game.Runflow;
 /// starts, score boosters and keys for revives) and the next power-up as a pickup in its lane would give it, after
 /// a set time of play on the ground: time in a flight does not count, so a long flight is followed by the same
 /// stretch of running as a short one, never by the turns it outlasted all at once. Each turn is logged with the
-/// frame it starts on, so a seeded demo with fixed frame times shows the same power-up on the same frame.
+/// frame it starts on, so a seeded demo with fixed frame times shows the same power-up on the same frame. Each
+/// hoverboard turn rides the next board of the catalogue.
 /// </summary>
 public sealed class PowerUpDemo : GameBehaviour
 {
@@ -62,15 +64,31 @@ public sealed class PowerUpDemo : GameBehaviour
         turn++;
     }
 
-    private static void Give(HeroController hero, TypeItems kind)
+    private void Give(HeroController hero, TypeItems kind)
     {
         if (kind == TypeItems.hoverboard)
         {
+            if (hero.CheckAniAllowSkis())
+            {
+                NextBoard(modules);
+            }
             hero.UseSkis();
         }
         else
         {
             hero.RunFunctionItem(kind, hero.Transform.Position.X, false);
+        }
+    }
+
+    // Each ride the demo starts is on the board after the last one in the catalogue, for this run only (nothing
+    // saves the choice); the bot's own rides keep the board.
+    private static void NextBoard(Modules record)
+    {
+        List<SceneObject> boards = record.listSkisUse;
+        int at = boards.FindIndex(b => b.GetComponent<SkisController>()?.idSkis == record.codeSkisUse);
+        if (boards.Count > 0 && boards[(at + 1) % boards.Count].GetComponent<SkisController>() is { } next)
+        {
+            record.codeSkisUse = next.idSkis;
         }
     }
 }

@@ -44,6 +44,36 @@ public partial class PowerUpDemoTests
         }
     }
 
+    [Fact]
+    public void Each_ride_the_demo_gives_is_on_the_next_board_of_the_catalogue()
+    {
+        var game = new ZelvanorGame(new GameSettings { AutoPlay = true, BotUsesItems = true, PowerUpDemo = true }, new GamePlatform
+        {
+            Store = new MemoryPreferenceStore(),
+            Device = new FixedDeviceIdentity("demo0002"),
+            Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        }, 1);
+        Modules record = game.Modules;
+        var ridden = new List<string>();
+        bool riding = false;
+        for (int frame = 0; frame < 60 * 240 && ridden.Distinct().Count() < 2; frame++)
+        {
+            record.totalKey = 1 << 30;
+            game.RunFrame(HeadlessHost.FrameSeconds);
+            if (record.useSkis && !riding && record.mainCharacter?.GetComponent<Zelvanor.Game.Runner.HeroController>()?.skisNow is { } board)
+            {
+                ridden.Add(record.listSkisUse.Single(t => t.GetComponent<Engine.Rendering.ModelView>()!.meshData == board.GetComponent<Engine.Rendering.ModelView>()!.meshData)
+                    .GetComponent<Zelvanor.Game.Runner.SkisController>()!.idSkis);
+            }
+            riding = record.useSkis;
+        }
+
+        // The bot rides the board it has when it takes one itself; each ride the demo gives is on the next.
+        Assert.Equal(["001", "002"], ridden.Distinct());
+        Assert.Equal(ridden.Order(StringComparer.Ordinal), ridden);
+    }
+
     [GeneratedRegex(@"^demo: (\w+) at frame (\d+)$")]
     private static partial Regex TurnLine();
 

@@ -94,24 +94,31 @@ public class CarriedBoardTests
         Assert.Equal(shown, Carried(rig).ActiveInHierarchy);
     }
 
-    [Fact]
-    public void The_carried_board_keeps_clear_of_the_jetpack_and_of_the_body_on_every_runner()
+    public static TheoryData<string> Boards() => [.. Enumerable.Range(1, 10).Select(i => i.ToString("000", System.Globalization.CultureInfo.InvariantCulture))];
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void Each_board_carried_keeps_clear_of_the_jetpack_and_of_the_body_on_every_runner(string code)
     {
         var rig = StillRun();
+        rig.Modules.codeSkisUse = code;
         foreach (SceneObject template in rig.Modules.listHeroUse)
         {
             SceneObject runner = rig.Game.Loop.ActiveScene!.Instantiate(template);
             HeroController hero = runner.GetComponent<HeroController>()!;
             ItemModelUse.SetModelUseItem(runner, hero.codeBody, rig.Modules.itemRocket, PowerUpModels.RocketName, true);
             SceneObject board = runner.FindDeep(CheckUseSkis.PropName)!;
+            board.SetActive(true);
+            Assert.Same(rig.Modules.listSkisUse.Single(b => b.GetComponent<SkisController>()!.idSkis == code).GetComponent<ModelView>()!.meshData,
+                board.GetComponent<ModelView>()!.meshData);
             SceneObject rocket = runner.FindDeep(PowerUpModels.RocketName)!;
             foreach (string part in (string[])["Pelvis", "Waist", "Chest"])
             {
-                Assert.False(Overlap(board, DrawnPart(runner, part)), $"{hero.idHero}: the board cuts into the {part}");
+                Assert.False(Overlap(board, DrawnPart(runner, part)), $"{hero.idHero}: board {code} cuts into the {part}");
             }
             for (int i = 0; i < rocket.ChildCount; i++)
             {
-                Assert.False(Overlap(board, rocket.GetChild(i)), $"{hero.idHero}: the board cuts into the jetpack's {rocket.GetChild(i).Name}");
+                Assert.False(Overlap(board, rocket.GetChild(i)), $"{hero.idHero}: board {code} cuts into the jetpack's {rocket.GetChild(i).Name}");
             }
             rig.Game.Loop.ActiveScene!.Destroy(runner);
         }

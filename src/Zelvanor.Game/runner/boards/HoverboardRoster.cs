@@ -62,7 +62,7 @@ public static class HoverboardRoster
             .Glow(new UIColor(255, 130, 40), 0.6f, 1.4f);
     }
 
-    /// <summary>Long, narrow and ice-white with a swallow tail, a tall blue keel fin and two frost-blue rails.</summary>
+    /// <summary>Long, narrow and ice-white with a swallow tail, a long blue keel fin and two frost-blue rails.</summary>
     private static void FrostFin(BoardShape b)
     {
         var deck = new UIColor(214, 240, 252);
@@ -73,7 +73,7 @@ public static class HoverboardRoster
         b.Deck(deck, [P(0.06f, -0.55f), P(0.42f, -0.55f), P(0.36f, -0.98f), P(0.16f, -1.05f)]);
         b.Box(ice, new Vector3(-0.3f, Top / 2f, 0.05f), new Vector3(0.06f, Top, 1.5f))
             .Box(ice, new Vector3(0.3f, Top / 2f, 0.05f), new Vector3(0.06f, Top, 1.5f))
-            .Fin(ice, 0f, -0.45f, 0.7f, 0.34f, 0.07f)
+            .Fin(ice, 0f, -0.4f, 0.9f, 0.16f, 0.07f)
             .Light(new UIColor(200, 250, 255), new Vector3(0f, Top, 0.85f), 0.16f)
             .Glow(new UIColor(150, 220, 255), 0.55f, 1.5f);
     }
@@ -119,8 +119,8 @@ public static class HoverboardRoster
         var wing = new UIColor(40, 26, 78);
         var eye = new UIColor(255, 218, 60);
         b.Deck(deck, BoardShape.Outline(0.46f, 0.3f, 0.6f, 0.55f, 2f, 0.3f, 2.5f));
-        b.Deck(wing, [P(0.44f, 0.35f), P(0.78f, 0.05f), P(0.7f, -0.25f), P(0.44f, -0.35f)], -0.01f, 0.07f);
-        b.Deck(wing, [P(-0.44f, 0.35f), P(-0.44f, -0.35f), P(-0.7f, -0.25f), P(-0.78f, 0.05f)], -0.01f, 0.07f);
+        b.Deck(wing, [P(0.44f, 0.35f), P(0.66f, 0.08f), P(0.62f, -0.22f), P(0.44f, -0.35f)], -0.01f, 0.07f);
+        b.Deck(wing, [P(-0.44f, 0.35f), P(-0.44f, -0.35f), P(-0.62f, -0.22f), P(-0.66f, 0.08f)], -0.01f, 0.07f);
         foreach (float x in (float[])[-0.17f, 0.17f])
         {
             b.Cylinder(eye, new Vector3(x, Top / 2f, 0.6f), new Vector3(0.26f, Top, 0.26f))
@@ -162,7 +162,7 @@ public static class HoverboardRoster
             }
         }
         b.Box(teal, new Vector3(0f, Top / 2f, 0.2f), new Vector3(0.1f, Top, 1.3f))
-            .Fin(teal, 0f, -0.7f, 0.4f, 0.26f, 0.06f)
+            .Fin(teal, 0f, -0.7f, 0.4f, 0.15f, 0.06f)
             .Glow(new UIColor(90, 240, 220), 0.5f, 1.5f);
     }
 
