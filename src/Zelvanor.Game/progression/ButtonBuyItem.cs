@@ -15,9 +15,6 @@ public sealed class ButtonBuyItem : GameBehaviour
 {
     public const float MessageSeconds = 1.0f;
 
-    /// <summary>What <see cref="Modules.nextPageOpenBox"/> holds for a box bought here, so its page comes back to the shop.</summary>
-    public const string BoxReturnsToShop = "ShopItems";
-
     public int codeItem;
 
     /// <summary>The price in coins, as the button shows it.</summary>

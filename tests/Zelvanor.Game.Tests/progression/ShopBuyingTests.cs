@@ -53,29 +53,48 @@ public sealed class ShopBuyingTests
 
     private static int Owned(Modules record, int code) => ShopItems.TryOwned(record, code, out int owned, out _) ? owned : -1;
 
-    [Theory]
-    [InlineData(1200, 0, true)]
-    [InlineData(1199, 1199, false)]
-    public void A_mystery_box_is_paid_at_once_and_opens_on_the_box_page_which_comes_back_to_the_shop(int coins, int coinsAfter, bool opened)
+    [Fact]
+    public void A_mystery_box_is_paid_and_its_prize_saved_at_purchase_and_its_page_comes_back_to_the_shop()
     {
         var shop = new ShopRig();
-        shop.Modules.totalCoin = coins;
+        shop.Modules.totalCoin = 1200;
         shop.Modules.SaveCoin();
+        shop.Open();
+        int[] before = Counters(shop.Modules);
+
+        shop.Buy(ShopItems.MysteryBox);
+
+        Assert.Equal((true, false), (shop.Modules.containOpenBox!.ActiveSelf, shop.Page.ActiveSelf));
+        int[] after = Counters(shop.Modules);
+        // The price is gone and one prize is in (coins in hundreds, or one other counter up): a closed game finds both.
+        int grown = Enumerable.Range(0, after.Length).Count(i => after[i] > (i == 0 ? 0 : before[i]));
+        Assert.Equal(1, grown);
+        Assert.Equal(0, after[0] % 100);
+        Assert.Equal(after, Counters(new MainPageRig(store: shop.Rig.Store).Modules));
+
+        // A tap reveals the prize, the next one goes back to the shop.
+        shop.Rig.Tap(shop.Modules.containOpenBox);
+        shop.Rig.Step(70);
+        shop.Rig.Tap(shop.Modules.containOpenBox);
+        Assert.Equal((false, true), (shop.Modules.containOpenBox.ActiveSelf, shop.Page.ActiveSelf));
+        Assert.Equal(after, Counters(shop.Modules));
+    }
+
+    [Fact]
+    public void A_mystery_box_short_of_coins_is_refused_and_the_shop_stays()
+    {
+        var shop = new ShopRig();
+        shop.Modules.totalCoin = 1199;
         shop.Open();
 
         shop.Buy(ShopItems.MysteryBox);
 
-        Assert.Equal((coinsAfter, opened, !opened), (shop.Modules.totalCoin, shop.Modules.containOpenBox!.ActiveSelf, shop.Page.ActiveSelf));
-        Assert.Equal(coinsAfter, new MainPageRig(store: shop.Rig.Store).Modules.totalCoin);
-        if (opened)
-        {
-            Assert.Equal(ButtonBuyItem.BoxReturnsToShop, shop.Modules.nextPageOpenBox);
-        }
-        else
-        {
-            Assert.Equal(shop.Text(nameof(Modules.allLanguages.shopNotEnough)), shop.Note(ShopItems.MysteryBox).text);
-        }
+        Assert.Equal((1199, false, true), (shop.Modules.totalCoin, shop.Modules.containOpenBox!.ActiveSelf, shop.Page.ActiveSelf));
+        Assert.Equal(shop.Text(nameof(Modules.allLanguages.shopNotEnough)), shop.Note(ShopItems.MysteryBox).text);
     }
+
+    private static int[] Counters(Modules record) =>
+        [record.totalCoin, record.totalKey, record.totalSkis, record.totalHeadStart, record.totalScoreBooster];
 
     public static TheoryData<string, string> Regions => new()
     {
