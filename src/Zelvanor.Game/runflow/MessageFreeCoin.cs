@@ -114,6 +114,15 @@ public sealed class MessageFreeCoin : GameBehaviour, IPageStart
         }
     }
 
+    // On the main page the back key closes the box (the other pages close their boxes with their own back key).
+    protected override void Update()
+    {
+        if (pageMainGame && Game.Events.Input.BackPressed && BoxState.IsOpen(SceneObject))
+        {
+            ButtonCloseClick();
+        }
+    }
+
     public void ButtonCloseClick()
     {
         if (!SceneObject.ActiveSelf)

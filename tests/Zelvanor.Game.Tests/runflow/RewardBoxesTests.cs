@@ -62,10 +62,38 @@ public class RewardBoxesTests
         Assert.Equal(1500, new MainPageRig(store: store).Modules.totalCoin);
     }
 
+    [Fact]
+    public void Five_runs_ended_on_the_result_page_fill_the_gauge_and_its_box_pays_1000_once()
+    {
+        var adverts = new ScriptedAdvertService();
+        MainPageRig rig = Rig(adverts);
+        for (int run = 0; run < 5; run++)
+        {
+            Assert.Equal(run / 5f, rig.Page.imageBigReward!.fillAmount);
+            rig.StartRun();
+            rig.Modules.HandleGameOver();
+            rig.StepUntil(() => rig.Modules.containAchievement!.ActiveSelf, 120);
+            rig.Step(5);
+            rig.Modules.containAchievement!.FindDeep(Engine.Rendering.CameraView.MainCameraName)!.GetComponent<Zelvanor.Game.Online.PageAchievement>()!.ButtonGoHomeClick();
+            rig.StepUntil(() => rig.Modules.statusGame == StatusGame.menu && rig.Page.containMainGame!.ActiveSelf, 120);
+        }
+        Assert.Equal(1f, rig.Page.imageBigReward!.fillAmount);
+        int before = rig.Modules.totalCoin;
+
+        TapMenu(rig, "ButtonBigReward");
+        MessageFreeCoin box = rig.Page.bigReward!.GetComponent<MessageFreeCoin>()!;
+        Assert.Equal(5, box.countPlay.Count(marker => marker.ActiveSelf));
+        rig.Tap(Button(box.SceneObject, RewardBoxesBuilder.CollectButtonName));
+        adverts.CompleteRewarded();
+        rig.Step(30);
+        Assert.Equal(before + MessageFreeCoin.BigRewardCoins, rig.Modules.totalCoin);
+        Assert.Equal(0f, rig.Page.imageBigReward.fillAmount);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void Fewer_than_five_runs_cannot_be_collected_but_the_box_still_closes(int counted)
+    public void Fewer_than_five_runs_cannot_be_collected_but_the_box_still_closes_by_its_button_or_the_back_key(int counted)
     {
         var adverts = new ScriptedAdvertService();
         var store = new MemoryPreferenceStore();
@@ -79,7 +107,18 @@ public class RewardBoxesTests
         rig.Tap(Button(box.SceneObject, RewardBoxesBuilder.CollectButtonName));
         Assert.Equal(0, adverts.RewardedRequestCount);
 
-        rig.Tap(Button(box.SceneObject, Zelvanor.Game.Language.BoxStyle.CloseButtonName));
+        // Its close button, or the back key.
+        if (counted == 0)
+        {
+            rig.Tap(Button(box.SceneObject, Zelvanor.Game.Language.BoxStyle.CloseButtonName));
+        }
+        else
+        {
+            rig.Game.Events.Input.BeginFrame();
+            rig.Game.Events.Input.EscapePressed = true;
+            rig.Step();
+            rig.Game.Events.Input.BeginFrame();
+        }
         rig.Step(20);
         Assert.False(box.SceneObject.ActiveSelf);
         Assert.Equal(500, rig.Modules.totalCoin);
