@@ -115,6 +115,22 @@ public class RightToLeftInGameTests
         Assert.True(rig.Modules.panelChallenge.GetComponent<UIRect>()!.IsMirrored);
     }
 
+    [Fact]
+    public void In_arabic_a_swipe_to_the_right_still_moves_the_runner_to_the_right()
+    {
+        var rig = new MainPageRig();
+        var pointer = new PlayerPointer(rig.Game);
+        rig.Modules.indexLanguage = Arabic;
+        rig.Step();
+        pointer.Click("PlayArea");
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
+
+        pointer.Drag(new Vector2(240f, 300f), new Vector2(340f, 300f));
+        rig.Step(40);
+
+        Assert.Equal(5f, rig.Hero!.Transform.Position.X, 2);
+    }
+
     private static UIBounds Mirror(UIBounds b) => new(new Vector2(ScreenWidth - b.Max.X, b.Min.Y), b.Size);
 
     // The icon, the name and the buy button of every upgrade row, as the shop's upgrades tab shows them.
