@@ -44,6 +44,13 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
     /// <summary>How bright a UI model on the night layer is drawn: the entries of a list that are not the current one.</summary>
     public const float NightBrightness = 0.35f;
 
+    /// <summary>How many UI models share one clearing of the depth buffer.</summary>
+    public const int UIDepthSlices = 64;
+
+    private int uiModelsThisFrame;
+    private readonly Dictionary<SceneObject, UIModelMesh> uiMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> goneModels = [];
+
     private readonly Dictionary<StaticGroup, GroupMeshes> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> mergeScratch = [];
     private readonly ParticleDrawer particles = new();
@@ -105,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
     public void Draw(Scene? scene, int width, int height)
     {
         DrawCalls = 0;
+        uiModelsThisFrame = 0;
         if (scene == null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -172,6 +180,11 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
             Raylib.UnloadMesh(mesh);
         }
         customMeshes.Clear();
+        foreach (UIModelMesh batch in uiMeshes.Values)
+        {
+            batch.Dispose();
+        }
+        uiMeshes.Clear();
         for (int i = 0; i < unitMeshes.Length; i++)
         {
             Raylib.UnloadMesh(unitMeshes[i]);
@@ -264,17 +277,34 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         }
     }
 
-    /// <summary>A model placed in the UI, drawn where the UI has got to: over what is there, in its own depth.</summary>
-    public void DrawModel(SceneObject model, in Matrix4x4 toWindow, float depth)
+    /// <summary>
+    /// A model placed in the UI, drawn where the UI has got to: over what is there, in a depth of its own. The UI's
+    /// models of a frame share the depth buffer, cleared once at the first of them: each takes the next of
+    /// <see cref="UIDepthSlices"/> slices of it, nearer than the last, so a later model is drawn over an earlier
+    /// one whatever their depths, and no model has to clear the buffer again.
+    /// </summary>
+    public void DrawModel(SceneObject model, in Matrix4x4 toWindow, float depth, bool clipped)
     {
-        // The model's depth starts afresh (only where the UI clips, when it clips); the colours stay.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        if (uiModelsThisFrame % UIDepthSlices == 0)
+        {
+            // The whole buffer, whatever the UI clips now; the colours stay.
+            Rlgl.DisableScissorTest();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            if (clipped)
+            {
+                Rlgl.EnableScissorTest();
+            }
+        }
+        int slice = uiModelsThisFrame++ % UIDepthSlices;
         SetUniforms(UILook, Vector3.Zero);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
+        // Slice k of the depth range [-1, 1], nearer with every k.
+        Rlgl.Translatef(0f, 0f, 1f - (2f * slice + 1f) / UIDepthSlices);
+        Rlgl.Scalef(1f, 1f, 1f / UIDepthSlices);
         Rlgl.Ortho(0, Raylib.GetRenderWidth(), 0, Raylib.GetRenderHeight(), -depth, depth);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PushMatrix();
@@ -282,7 +312,17 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         // Depth grows away from the viewer, against the projection's own sense.
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.EnableDepthTest();
-        DrawModelTree(model, toWindow);
+        if (!uiMeshes.TryGetValue(model, out UIModelMesh? batch))
+        {
+            batch = new UIModelMesh();
+            uiMeshes.Add(model, batch);
+        }
+        if (batch.Refresh(model, toWindow, NightBrightness))
+        {
+            SetColor(UIColor.White);
+            Raylib.DrawMesh(batch.Mesh, material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
         Rlgl.DisableDepthTest();
         // One stack holds both matrices: the last pushed comes off first.
         Rlgl.PopMatrix();
@@ -290,29 +330,6 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         shaderUsed = true;
-    }
-
-    private void DrawModelTree(SceneObject node, in Matrix4x4 toWindow)
-    {
-        if (!node.ActiveInHierarchy)
-        {
-            return;
-        }
-        if (node.GetComponent<ModelView>() is { IsShown: true } view)
-        {
-            UIColor color = view.color;
-            if (view.Layer == RenderLayers.Night)
-            {
-                color = new UIColor((byte)(color.R * NightBrightness), (byte)(color.G * NightBrightness), (byte)(color.B * NightBrightness), color.A);
-            }
-            SetColor(color);
-            Raylib.DrawMesh(MeshOf(view), material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix * toWindow));
-            DrawCalls++;
-        }
-        for (int i = 0; i < node.ChildCount; i++)
-        {
-            DrawModelTree(node.GetChild(i), toWindow);
-        }
     }
 
     private Mesh MeshOf(ModelView view)
@@ -426,6 +443,19 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
             groups.Remove(gone[i]);
         }
         gone.Clear();
+        foreach (KeyValuePair<SceneObject, UIModelMesh> entry in uiMeshes)
+        {
+            if (entry.Key.IsDestroyed)
+            {
+                goneModels.Add(entry.Key);
+            }
+        }
+        for (int i = 0; i < goneModels.Count; i++)
+        {
+            uiMeshes[goneModels[i]].Dispose();
+            uiMeshes.Remove(goneModels[i]);
+        }
+        goneModels.Clear();
     }
 
     private static Color ToColor(UIColor c) => new(c.R, c.G, c.B, c.A);

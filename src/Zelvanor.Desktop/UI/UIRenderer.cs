@@ -143,7 +143,7 @@ internal sealed class UIRenderer : IDisposable
             * Matrix4x4.CreateScale(scale.X * s, scale.Y * s, depth)
             * Matrix4x4.CreateTranslation(screen.Origin.X + pivot.X * s, screen.Origin.Y + pivot.Y * s, 0f);
         Rlgl.DrawRenderBatchActive();
-        Models.DrawModel(node, toWindow, UIModel.DepthRange * depth);
+        Models.DrawModel(node, toWindow, UIModel.DepthRange * depth, maskDepth > 0);
     }
 
     private Rectangle ToWindow(UIBounds bounds)
