@@ -32,7 +32,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "boards" (the hoverboards in a row), "stunned" (the runners dazed), "powerups" (the bot's run with each power-up in turn), or "effects" and "effects-crowd" (the run effects); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "boards" (the hoverboards in a row), "stunned" (the runners dazed), "powerups" (the bot's run with each power-up in turn), "characters-page" (the characters page with both its lists), or "effects" and "effects-crowd" (the run effects); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -43,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>The bot plays a seeded run with stock given and the power-ups one after another.</summary>
     public bool ShowsPowerUps => Demo == "powerups";
+
+    /// <summary>The game opens its characters page by the menu's button and shows both of its lists at once.</summary>
+    public bool ShowsCharactersPage => Demo == "characters-page";
 
     /// <summary>The bot plays, on its own or for the power-up demo.</summary>
     public bool BotPlays => AutoPlay || ShowsPowerUps;
@@ -68,7 +71,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "boards", "stunned", "powerups", "effects", "effects-crowd"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "boards", "stunned", "powerups", "characters-page", "effects", "effects-crowd"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -99,7 +102,9 @@ public sealed record LaunchOptions
         "                      (each runner dazed under circling stars, as the result page shows it);\n" +
         "                      powerups (the bot plays a seeded run, seed 1 unless --seed, with stock\n" +
         "                      given and each power-up in turn, saves in a temporary directory unless\n" +
-        "                      --data-dir; logs the frame times of play at the end); effects (every run\n" +
+        "                      --data-dir; logs the frame times of play at the end); characters-page\n" +
+        "                      (the characters page with its runners and its boards both listed, on\n" +
+        "                      saves of its own; logs its frame times); effects (every run\n" +
         "                      effect bursting together every 1.2 s) or effects-crowd (the same before a\n" +
         "                      field of looping sparkles); both log the frame times\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +

@@ -106,7 +106,7 @@ public static class Program
         ILogger log = loggers.CreateLogger("zelvanor");
 
         // The power-up demo hands out stock: it plays on saves of its own, not the player's.
-        string? demoDirectory = options.ShowsPowerUps && options.DataDirectory is null
+        string? demoDirectory = (options.ShowsPowerUps || options.ShowsCharactersPage) && options.DataDirectory is null
             ? Directory.CreateTempSubdirectory("zelvanor-demo-").FullName
             : null;
         string dataDirectory = demoDirectory ?? DataDirectory.Resolve(options.DataDirectory);

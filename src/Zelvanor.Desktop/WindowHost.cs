@@ -85,7 +85,8 @@ internal static class WindowHost
         game.Loop.Scenes.AfterPrepare = scene => _ = UIRenderer.PaintAhead(scene);
         var world = new SceneRenderer { Batching = !options.DrawsUnbatched };
         ui.Models = world;
-        var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options));
+        var frameTimes = new FrameTimer(options.WatchesTrack || options.BotPlays || IsEffectShowcase(options) || options.ShowsCharactersPage);
+        CharactersPageDirector? charactersPage = options.ShowsCharactersPage ? new CharactersPageDirector(log) : null;
         GalleryFitCheck? fitCheck = options.FitCheck ? new GalleryFitCheck(game, log) : null;
         var milestones = new StartupWatch(startup);
         int frame = 0;
@@ -117,6 +118,7 @@ internal static class WindowHost
                 var screen = ReferenceScreen.OfWindow();
                 RaylibInput.Fill(game.Events.Input, screen);
                 game.Events.ScreenArea = UIRenderer.ScreenArea(screen);
+                charactersPage?.Step(game);
                 long gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
                 game.RunFrame(options.FixedFrameTime ? HeadlessHost.FrameSeconds : Raylib.GetFrameTime());
                 gameBytes = GC.GetAllocatedBytesForCurrentThread() - gameStartBytes;
@@ -150,7 +152,7 @@ internal static class WindowHost
             long otherThreadBytes = processBytesNow - processBytesMark - (bytesNow - bytesMark);
             bytesMark = bytesNow;
             processBytesMark = processBytesNow;
-            frameTimes.Tick(Raylib.GetTime(), IsMeasured(game, options), new FrameBytes(gameBytes, windowBytes, otherThreadBytes), world);
+            frameTimes.Tick(Raylib.GetTime(), charactersPage?.Showing ?? IsMeasured(game, options), new FrameBytes(gameBytes, windowBytes, otherThreadBytes), world);
             if (lastFrame)
             {
                 break;
