@@ -105,8 +105,8 @@ public static class Program
         var loggers = new PendingLoggerFactory(makingLog);
         ILogger log = loggers.CreateLogger("zelvanor");
 
-        // The power-up demo hands out stock: it plays on saves of its own, not the player's.
-        string? demoDirectory = (options.ShowsPowerUps || options.ShowsCharactersPage) && options.DataDirectory is null
+        // The power-up demo hands out stock, and a gallery page may pay a prize: they play on saves of their own, not the player's.
+        string? demoDirectory = (options.ShowsPowerUps || options.ShowsCharactersPage || options.Gallery is not null) && options.DataDirectory is null
             ? Directory.CreateTempSubdirectory("zelvanor-demo-").FullName
             : null;
         string dataDirectory = demoDirectory ?? DataDirectory.Resolve(options.DataDirectory);

@@ -53,6 +53,9 @@ internal static class BoxGallery
         ["results-totals"] = canvas => ResultPagesGallery.Results(canvas, afterRun: false),
         ["high-score"] = ResultPagesGallery.HighScore,
         ["hoverboards"] = canvas => CharactersGallery.Show(canvas, boards: true),
+        ["mystery-box-open"] = RewardTimersGallery.MysteryBoxOpen,
+        ["free-keys"] = RewardTimersGallery.FreeKeys,
+        ["free-hoverboard"] = RewardTimersGallery.FreeHoverboard,
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;

@@ -31,7 +31,7 @@ public static class CooldownBoxBuilder
         (SceneObject box, UIImage panel) = BoxStyle.Box(parent, name, new Vector2(380f, 360f), panelDrop: 0f);
         T dialog = box.AddComponent<T>();
         dialog.textTitle = BoxStyle.TitleBanner(panel);
-        BoxStyle.CloseButton(panel, dialog.ButtonCloseClick);
+        dialog.textClose = BoxStyle.CloseButton(panel, dialog.ButtonCloseClick);
 
         UIImage badge = UIBuild.Image(panel.SceneObject, "Badge", BoxStyle.Rim, new Vector2(88f, 88f));
         badge.cornerRadius = 44f;

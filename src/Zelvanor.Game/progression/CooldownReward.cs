@@ -26,6 +26,9 @@ public abstract class CooldownReward : GameBehaviour, IPageStart, IUpdateLanguag
 
     public UIText? textTitle, textInfo, textStatus;
 
+    /// <summary>The close button's mark, a sign in the language's font.</summary>
+    public UIText? textClose;
+
     /// <summary>The video can be asked for: the cool-down has passed.</summary>
     public bool allowClick;
 
@@ -60,6 +63,10 @@ public abstract class CooldownReward : GameBehaviour, IPageStart, IUpdateLanguag
         int language = modules.indexLanguage;
         Label.Show(textTitle, table.FontA(language), TitleTexts(table)[language]);
         Label.Show(textInfo, table.FontB(language), InfoTexts(table)[language]);
+        if (textClose != null)
+        {
+            textClose.font = table.FontA(language);
+        }
         ShowStatus();
     }
 
@@ -75,6 +82,12 @@ public abstract class CooldownReward : GameBehaviour, IPageStart, IUpdateLanguag
             modules.SaveNewDateTime(DatePrefix);
             elapsed = 0.0;
         }
+        ShowElapsed(elapsed);
+    }
+
+    /// <summary>Shows the cool-down <paramref name="elapsed"/> seconds after the last video: the bar, the status and whether the video may be asked for.</summary>
+    public void ShowElapsed(double elapsed)
+    {
         double progress = secondsCooldown > 0 ? elapsed / secondsCooldown : 1.0;
         allowClick = progress >= 1.0;
         if (runProgress != null)

@@ -31,6 +31,8 @@ public static class MysteryBoxPageBuilder
     private static readonly UIColor GoldDeep = new(214, 150, 30);
     private static readonly UIColor Glow = new(255, 236, 150);
     private static readonly UIColor Band = new(10, 14, 30, 160);
+    private static readonly UIColor RayLight = new(246, 214, 120);
+    private static readonly UIColor RayDeep = new(196, 140, 60);
     private static readonly UIColor Pale = new(236, 240, 248);
 
     public static PageOpenMysteryBox Build(SceneObject root)
@@ -124,15 +126,18 @@ public static class MysteryBoxPageBuilder
     {
         var aura = new SceneObject("EffectAura");
         aura.Transform.LocalScale = Vector3.Zero;
-        SceneObject rays = Shapes.Node(aura, "Rays", new Vector3(0f, 0.2f, 1.6f));
+        SceneObject rays = Shapes.Node(aura, "Rays", new Vector3(0f, 0.2f, 3f));
+        TurnAround spin = rays.AddComponent<TurnAround>();
+        spin.axis = Vector3.UnitZ;
+        spin.degreesPerSecond = 45f;
         const int count = 10;
         for (int i = 0; i < count; i++)
         {
             SceneObject ray = Shapes.Node(rays, "Ray");
             ray.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 360f / count);
-            Shapes.Shape(ray, "Beam", MeshKind.Quad, new Vector3(0f, 2.2f, 0f), new Vector3(i % 2 == 0 ? 0.7f : 0.45f, 3.4f, 1f), i % 2 == 0 ? Glow : Gold, isStatic: false);
+            Shapes.Shape(ray, "Beam", MeshKind.Quad, new Vector3(0f, 1.9f, 0f), new Vector3(i % 2 == 0 ? 0.34f : 0.22f, 2.6f, 1f), i % 2 == 0 ? RayLight : RayDeep, isStatic: false);
         }
-        Shapes.Shape(rays, "Core", MeshKind.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(2.6f, 0.05f, 2.6f), Glow, isStatic: false)
+        Shapes.Shape(rays, "Core", MeshKind.Cylinder, new Vector3(0f, 0f, 0.1f), new Vector3(1.8f, 0.05f, 1.8f), RayLight, isStatic: false)
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         ParticleEmitter sparkles = aura.AddComponent<ParticleEmitter>();
         sparkles.looping = true;
@@ -161,7 +166,6 @@ public static class MysteryBoxPageBuilder
             .AddTrack(AnimatedProperty.LocalScaleZ, pop);
         const float turn = 8f;
         var shine = new AnimationClip("AuraShine", turn, loop: true)
-            .AddTrack(AnimatedProperty.LocalEulerZ, AnimationCurve.Between(0f, 360f, turn), "Rays")
             .AddTrack(AnimatedProperty.LocalScaleX, Wave(1f, 1.08f, turn, loops: 4))
             .AddTrack(AnimatedProperty.LocalScaleY, Wave(1f, 1.08f, turn, loops: 4))
             .AddTrack(AnimatedProperty.LocalScaleZ, AnimationCurve.Between(1f, 1f, turn));
@@ -225,12 +229,9 @@ public static class MysteryBoxPageBuilder
         info.indexInfo = prize.Kind;
         info.valueItem = prize.Range;
         SceneObject look = Shapes.Node(model, "Look");
-        look.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
+        look.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
         PickupLooks.Build(look, prize.Look);
-        const float turn = 4f;
-        var spin = new AnimationClip("PrizeSpin", turn, loop: true)
-            .AddTrack(AnimatedProperty.LocalEulerY, AnimationCurve.Between(0f, 360f, turn), "Look/Mesh");
-        model.AddComponent<Animator>().controller = new AnimatorController("Prize").AddState("Spin", spin);
+        look.AddComponent<TurnAround>().degreesPerSecond = 90f;
         return model;
     }
 

@@ -86,7 +86,15 @@ public sealed class PageOpenMysteryBox : GameBehaviour, IPageStart
         textTitleItem?.SceneObject.SetActive(false);
         textNoteItem?.SceneObject.SetActive(false);
         AllLanguages table = modules.allLanguages;
-        Label.Show(textStatus, table.FontA(modules.indexLanguage), table.otherTapOpen[modules.indexLanguage]);
+        UIFont? font = table.FontA(modules.indexLanguage);
+        foreach (UIText? counter in (ReadOnlySpan<UIText?>)[textKey, textCoin, textBox])
+        {
+            if (counter != null)
+            {
+                counter.font = font;
+            }
+        }
+        Label.Show(textStatus, font, table.otherTapOpen[modules.indexLanguage]);
         PlaceStage();
     }
 
