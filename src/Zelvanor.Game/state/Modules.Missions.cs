@@ -83,7 +83,9 @@ public sealed partial class Modules
         {
             return;
         }
-        var pickups = new List<ItemInformation>();
+        // The pool's thousands of pickups are gathered into one list kept for the next set-up.
+        List<ItemInformation> pickups = poolPickups;
+        pickups.Clear();
         poolTerrains.GetComponentsInChildren(pickups, includeInactive: true);
         foreach (ItemInformation pickup in pickups)
         {
@@ -92,7 +94,10 @@ public sealed partial class Modules
                 pickup.MakeTaskModelsAhead(this);
             }
         }
+        pickups.Clear();
     }
+
+    private readonly List<ItemInformation> poolPickups = [];
 
     /// <summary>The missions banner: the item's picture and the items collected of those wanted.</summary>
     public void UpdateValueMissions()
