@@ -44,6 +44,7 @@ public sealed partial class AllLanguages
     public IReadOnlyList<string> menuNoteRate => Text(nameof(menuNoteRate));
     public IReadOnlyList<string> rateAskFiveStars => Text(nameof(rateAskFiveStars));
     public IReadOnlyList<string> rateThanks => Text(nameof(rateThanks));
+    public IReadOnlyList<string> rewardBigTitle => Text(nameof(rewardBigTitle));
     public IReadOnlyList<string> menuNoteHoverboard => Text(nameof(menuNoteHoverboard));
     public IReadOnlyList<string> menuNoteKeys => Text(nameof(menuNoteKeys));
     public IReadOnlyList<string> menuPleaseWait => Text(nameof(menuPleaseWait));

@@ -63,7 +63,7 @@ public static class RewardBoxesBuilder
         MessageFreeCoin reward = box.AddComponent<MessageFreeCoin>();
         reward.checkPopBigReward = true;
         Place(reward, placement);
-        Title(panel, nameof(AllLanguages.playBonus), reward.ButtonCloseClick);
+        Title(panel, nameof(AllLanguages.rewardBigTitle), reward.ButtonCloseClick);
         UIImage gift = UIBuild.Image(panel.SceneObject, "Gift", UIColor.White, new Vector2(72f, 72f));
         gift.sprite = RewardIcons.Gift();
         gift.raycastTarget = false;
