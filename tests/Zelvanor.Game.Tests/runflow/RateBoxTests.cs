@@ -86,6 +86,18 @@ public class RateBoxTests
     }
 
     [Fact]
+    public void The_bot_closes_the_offered_rate_box_without_rating_and_plays()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PreferenceKeys.SaveTotalUseGame, 4);
+        var rig = new MainPageRig(autoPlay: true, store: store);
+        rig.Page.ResetGame(false);
+        rig.StepUntil(() => rig.Page.rateBox!.ActiveSelf, 120);
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 10);
+        Assert.Equal(0, store.GetInt(PreferenceKeys.SaveGame, 0));
+    }
+
+    [Fact]
     public void The_menus_rate_button_opens_the_box_at_any_start()
     {
         var rig = new MainPageRig();
