@@ -2,9 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Rendering;
 using Zelvanor.Game;
-using Zelvanor.Game.Platform;
 using Zelvanor.Game.Progression;
-using Zelvanor.Game.State;
 
 namespace Zelvanor.Bench;
 
@@ -27,23 +25,9 @@ public class CharactersPageBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new ZelvanorGame(new GameSettings(), new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 7);
-        for (int frame = 0; game.Modules.mainPage == null || game.Modules.mainCharacter == null; frame++)
-        {
-            if (frame > 60 * 60)
-            {
-                throw new InvalidOperationException("the main page never came");
-            }
-            game.RunFrame(HeadlessHost.FrameSeconds);
-        }
+        game = MenuGame.Start(seed: 7);
         game.Modules.gameGuide = "NO";
-        game.Modules.mainPage.ButtonHeroClick();
+        game.Modules.mainPage!.ButtonHeroClick();
         page = game.Modules.containHeroConstruct!.Find(CameraView.MainCameraName)!.GetComponent<PageConstructHero>()!;
         Open();
         for (int frame = 0; frame < 120; frame++)
@@ -52,15 +36,15 @@ public class CharactersPageBench
         }
     }
 
-    /// <summary>Opening the page on its runners' tab (or on its boards' tab): the call alone.</summary>
+    /// <summary>
+    /// Opening the page on its runners' tab (or on its boards' tab) and the frame after it, which builds the first
+    /// thumbnail and lets go of what the call threw away; less <see cref="OpenFrame"/>, the call's own cost.
+    /// </summary>
     [Benchmark]
-    public void CallStart()
+    public void CallStartAndFrame()
     {
-        page.CallStart();
-        if (Boards)
-        {
-            page.ButtonBuySkisClick(false);
-        }
+        CallStart();
+        game.RunFrame(HeadlessHost.FrameSeconds);
     }
 
     /// <summary>Opening the page and the frames until its list is built.</summary>
@@ -70,6 +54,15 @@ public class CharactersPageBench
     /// <summary>One frame with the page open and built: the models idle, the chosen board spins.</summary>
     [Benchmark]
     public void OpenFrame() => game.RunFrame(HeadlessHost.FrameSeconds);
+
+    private void CallStart()
+    {
+        page.CallStart();
+        if (Boards)
+        {
+            page.ButtonBuySkisClick(false);
+        }
+    }
 
     private int Open()
     {

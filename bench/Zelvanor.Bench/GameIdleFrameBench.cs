@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Zelvanor.Game;
-using Zelvanor.Game.Platform;
-using Zelvanor.Game.State;
 
 namespace Zelvanor.Bench;
 
@@ -16,17 +14,7 @@ public class GameIdleFrameBench
     private ZelvanorGame game = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        game = new ZelvanorGame(new GameSettings(), new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 1);
-        game.Loop.RunFrames(600, HeadlessHost.FrameSeconds);
-    }
+    public void Setup() => game = MenuGame.Start();
 
     [Benchmark]
     public void RunFrame() => game.RunFrame(HeadlessHost.FrameSeconds);

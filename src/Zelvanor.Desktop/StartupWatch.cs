@@ -15,6 +15,8 @@ internal sealed class StartupWatch(StartupTimeline timeline)
     private const double LongFrameSeconds = 0.05;
 
     private readonly StartupMilestones milestones = new();
+    // Made once: a method group passed each frame would be a new delegate each frame until the first tap.
+    private readonly Action<string> mark = timeline.Mark;
     private double lastFrame = -1.0;
     private double longest;
     private int frames;
@@ -41,7 +43,7 @@ internal sealed class StartupWatch(StartupTimeline timeline)
             }
         }
         lastFrame = now;
-        milestones.AfterFrame(game, timeline.Mark);
+        milestones.AfterFrame(game, mark);
         if (milestones.Done)
         {
             timeline.Log?.LogInformation("start-up: longest frame {Milliseconds:F1} ms over {Frames} frames", longest * 1000.0, frames);
