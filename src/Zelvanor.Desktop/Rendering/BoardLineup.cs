@@ -25,7 +25,7 @@ internal static class BoardLineup
         for (int i = 0; i < boards.Templates.Count; i++)
         {
             SceneObject stand = scene.CreateObject("Stand" + (i + 1));
-            stand.Transform.Position = new Vector3(((i % 2) - 0.5f) * -ColumnSpacing, 0.9f, ((i / 2) - 2) * RowDepth);
+            stand.Transform.Position = new Vector3(((i % 2) - 0.5f) * -ColumnSpacing, 0.9f, (((i / 2) - 2) * RowDepth) - 2f);
             stand.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
             SceneObject board = scene.Instantiate(boards.Templates[i], stand);
             board.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);

@@ -1,6 +1,6 @@
 using Zelvanor.Engine;
 using Zelvanor.Engine.Rendering;
-using Zelvanor.Game.Platform;
+using Zelvanor.Game.Progression;
 using Zelvanor.Game.Runner;
 using Zelvanor.Game.Tests.Runflow;
 
@@ -69,5 +69,30 @@ public class ChosenBoardTests
         rig.Hero.UseSkis();
         rig.Step();
         Assert.Same(CatalogueLook(rig, "001"), Look(rig.Hero.skisNow!));
+    }
+
+    [Fact]
+    public void The_board_of_the_first_run_bonus_is_picked_on_the_characters_page_without_paying_and_ridden_after_a_restart()
+    {
+        var first = new MainPageRig();
+        first.Modules.ShowBonusFirst();
+
+        var rig = new MainPageRig(store: first.Store);
+        Assert.Equal(["001", "002"], rig.Modules.listSkisUnlock);
+        int coins = rig.Modules.totalCoin;
+        rig.Tap(rig.Page.containUIMenu!.FindDeep("ButtonHero")!);
+        PageConstructHero page = rig.Page.containHeroConstruct!.Find(CameraView.MainCameraName)!.GetComponent<PageConstructHero>()!;
+        rig.Tap(rig.Page.containHeroConstruct.FindDeep("ButtonBuySkis")!);
+        rig.StepUntil(() => !page.mesLoadListSkis);
+        rig.Tap(page.listSkis.Single(t => t.GetComponent<ChangeImageClick>()!.codeObject == "002"));
+        rig.Tap(rig.Page.containHeroConstruct.Find("PanelBuySkis")!.FindDeep("ButtonCoin")!);
+        Assert.Equal(("002", coins), (rig.Modules.codeSkisUse, rig.Modules.totalCoin));
+
+        var again = new MainPageRig(store: rig.Store);
+        Assert.Same(CatalogueLook(again, "002"), Look(again.Hero!.SceneObject.FindDeep(CheckUseSkis.PropName)!));
+        again.StartRun();
+        again.Hero.UseSkis();
+        again.Step();
+        Assert.Same(CatalogueLook(again, "002"), Look(again.Hero.skisNow!));
     }
 }
