@@ -78,6 +78,7 @@ public sealed class PageShopItems : GameBehaviour, IPageStart
 
     public void CallStart()
     {
+        openedFrame = Time.FrameCount;
         Modules record = modules;
         AllLanguages table = record.allLanguages;
         int language = record.indexLanguage;
@@ -127,19 +128,25 @@ public sealed class PageShopItems : GameBehaviour, IPageStart
     }
 
     // The device's back key leaves as the page's own back button does; over the free-coins box it closes the box.
+    // The press that brought the player here (going on from the box page) does not also leave.
     protected override void Update()
     {
-        if (!Game.Events.Input.BackPressed)
+        if (!Game.Events.Input.BackPressed || Time.FrameCount == openedFrame)
         {
             return;
         }
         if (popMinWard is { ActiveSelf: true })
         {
-            BoxAnimations.Close(popMinWard);
+            if (BoxState.IsOpen(popMinWard))
+            {
+                BoxAnimations.Close(popMinWard);
+            }
             return;
         }
         ButtonBackClick();
     }
+
+    private int openedFrame = -1;
 
     // ---- tabs -------------------------------------------------------------------------------------------------
 

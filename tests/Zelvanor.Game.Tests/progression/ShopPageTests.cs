@@ -43,6 +43,27 @@ public sealed class ShopPageTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_free_coins_box_before_the_page_and_going_on_from_a_bought_box_lands_on_the_shop()
+    {
+        var shop = new ShopRig();
+        (shop.Modules.totalCoin, shop.Modules.bonusFirst) = (1200, 1);
+        shop.Open();
+        shop.Pointer.Click(ShopPageBuilder.FreeCoinsButtonName, ShopPageBuilder.PageName);
+        shop.Rig.Step(20);
+        Leave(shop, "back key");
+        shop.Rig.Step(20);
+        Assert.Equal((false, true), (shop.Modules.shopPage!.popMinWard!.ActiveSelf, shop.Page.ActiveSelf));
+
+        // On the box page the back key opens the box, then goes on, back to the shop, which stays.
+        shop.Buy(ShopItems.MysteryBox);
+        Leave(shop, "back key");
+        shop.Rig.Step(70);
+        Leave(shop, "back key");
+        shop.Rig.Step(5);
+        Assert.Equal((false, true), (shop.Modules.containOpenBox!.ActiveSelf, shop.Page.ActiveSelf));
+    }
+
+    [Fact]
     public void Play_starts_the_run_without_the_menus_tap_and_rank_opens_the_rankings()
     {
         var play = new ShopRig();
