@@ -136,13 +136,13 @@ public sealed partial class PageMainGame
         bigReward?.SetActive(false);
     }
 
-    // Sent to the background for the first time on the menu, a player who has not rated is asked once. Away from
-    // a run, the run's pause box stands alone; as the window closes the box would never be seen: neither spends
-    // the one offer.
+    // Sent to the background for the first time on the menu with nothing open, a player who has not rated is
+    // asked once. Away from a run the run's pause box stands alone, over another box or page the rate box would
+    // stack on it, and as the window closes it would never be seen: none of them spends the one offer.
     protected override void OnApplicationPause(bool paused)
     {
         IPreferenceStore store = modules.platform.Store;
-        if (paused && modules.statusGame == StatusGame.menu && store.GetInt(PreferenceKeys.CheckFirstOutGame, 0) == 0 && !Rated && rateBox != null)
+        if (paused && MenuFree && store.GetInt(PreferenceKeys.CheckFirstOutGame, 0) == 0 && !Rated && rateBox != null)
         {
             store.SetInt(PreferenceKeys.CheckFirstOutGame, 1);
             ButtonRateClick();

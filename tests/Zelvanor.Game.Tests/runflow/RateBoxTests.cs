@@ -70,6 +70,14 @@ public class RateBoxTests
         var rig = new MainPageRig(store: store);
         rig.Step(180);
         Assert.False(rig.Page.rateBox!.ActiveSelf);
+        // Not over the settings box: the offer waits for the menu alone.
+        rig.Page.ButtonSettingClick();
+        rig.Game.Pause(true);
+        rig.Step(30);
+        Assert.False(rig.Page.rateBox.ActiveSelf);
+        rig.Game.Pause(false);
+        rig.Page.HintAllMessageBox();
+        rig.Step(5);
 
         rig.Game.Pause(true);
         rig.Step(30);
