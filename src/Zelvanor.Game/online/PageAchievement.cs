@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -86,6 +87,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     private int walletBeforeRun;
     // The frame the page opened in: a back key that opened it (from the page before) does not also take it home.
     private int openedFrame = -1;
+    private ILogger? log;
     private readonly WaitSeconds coinGap = new(EffectCoinGap);
     private Action? blinkDoubleCoin, iconBack, scaleIconCoin;
     private Action<bool>? callReward;
@@ -121,6 +123,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
         ChangeAllLanguage();
         showsRun = record.showScorePlay;
         runCoinsOpen = showsRun;
+        LogOpening(record);
         float score = showsRun ? (float)record.scorePlayer : record.totalScore;
         int coins = showsRun ? record.coinPlayer : record.totalCoin;
         walletBeforeRun = showsRun ? record.totalCoin - record.coinPlayer : record.totalCoin;
@@ -153,6 +156,17 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
             InvokeRepeating(nameof(BlinkDoubleCoin), blinkDoubleCoin!, BlinkSeconds, BlinkSeconds);
         }
         CheckShowRate();
+    }
+
+    // What a bug report needs to find the moment the page opened.
+    private void LogOpening(Modules record)
+    {
+        log ??= record.platform.LoggerFactory.CreateLogger<PageAchievement>();
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("result page opened at frame {Frame}: {Shown}, score {Score}, run's coins {Coins}, wallet {Wallet}",
+                Time.FrameCount, showsRun ? "after a run" : "on the totals", (int)MathF.Round((float)record.scorePlayer), record.coinPlayer, record.totalCoin);
+        }
     }
 
     public void ChangeAllLanguage()

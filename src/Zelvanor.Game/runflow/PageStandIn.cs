@@ -42,14 +42,6 @@ public sealed class PageStandIn : GameBehaviour, IPageStart
             }
             return;
         }
-        // The shop opened from the result page goes back there.
-        if (container == modules.containShopItem && modules.shopPagePlacement == ShopPagePlacement.Results && modules.containAchievement is { } results)
-        {
-            container!.SetActive(false);
-            results.SetActive(true);
-            results.Find(Engine.Rendering.CameraView.MainCameraName)?.GetComponent<IPageStart>()?.CallStart();
-            return;
-        }
         modules.mainPage?.ResetGame(false);
     }
 }
