@@ -46,6 +46,11 @@ internal sealed class CharactersPageDirector(ILogger log)
                 break;
             case 2 when !page!.mesLoadListSkis:
                 page.panelBuyHero!.SetActive(true);
+                // Only the runners' list comes back: the boards' tab keeps its own label, description and caption.
+                foreach (string part in (ReadOnlySpan<string>)["ButtonCoinHolder", "ButtonTryHolder", "TextInfo", "TextCaption"])
+                {
+                    page.panelBuyHero.Find(part)?.SetActive(false);
+                }
                 UIRect list = page.contentHero!.SceneObject.Parent!.Parent!.Parent!.GetComponent<UIRect>()!;
                 list.AnchoredPosition += new System.Numerics.Vector2(0f, RaiseRunners);
                 log.LogInformation("characters page: {Runners} runners and {Boards} boards listed, and the rider", page.listCharacter.Count, page.listSkis.Count);
