@@ -66,6 +66,8 @@ public static class TaskBannersBuilder
         pill.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(200f, 50f));
         UIRect content = UIBuild.Element(pill.SceneObject, "Content");
         content.Stretch();
+        // The word's letters are collected left to right in every language.
+        content.Mirroring = UIMirroring.PlaceOnly;
         // The word is a Latin one in every language: its letters stay in their order on a mirrored page.
         content.Mirroring = UIMirroring.PlaceOnly;
         UIText letter = UIBuild.Text(content.SceneObject, "Text", "", 34f, Edge, new Vector2(LetterWidth, 46f));
