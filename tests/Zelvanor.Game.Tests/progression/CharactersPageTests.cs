@@ -164,21 +164,11 @@ public class CharactersPageTests
         rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonPlay")!);
         rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
         Assert.Equal("004", rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
-        // A crash without a new best: the run ends on the result page.
-        rig.Modules.totalScore = 1e9f;
-        rig.Modules.statusGame = StatusGame.over;
-        rig.Modules.HandleGameOver();
-        rig.Step();
+        Crash(rig);
         Assert.Equal(500, rig.Modules.totalCoin);
         Assert.DoesNotContain("004", rig.Modules.listHeroUnlock);
 
-        SceneObject results = rig.Modules.containAchievement!;
-        SceneObject home = results.FindDeep(Zelvanor.Game.Online.PageAchievement.HomeButtonName)!;
-        rig.StepUntil(() => results.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!.ActiveInHierarchy, 60 * 5);
-        rig.Tap(results.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!);
-        rig.StepUntil(() => home.ActiveInHierarchy, 60 * 10);
-        rig.Tap(home);
-        rig.Step();
+        LeaveResults(rig, Zelvanor.Game.Online.PageAchievement.HomeButtonName);
         Assert.Equal(Modules.FirstHeroCode, rig.Modules.codeHeroUse);
         Assert.Equal(Modules.FirstHeroCode, rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
         Assert.Equal(Modules.FirstHeroCode, new MainPageRig(store: store).Modules.codeHeroUse);
@@ -194,13 +184,59 @@ public class CharactersPageTests
         rig.Tap(page.btTry!.FindDeep("ButtonTry")!);
         adverts.CompleteRewarded();
         rig.Step();
-        // Home, and back to the page for a board: resets without a run leave the lent runner in place.
+        // Home, and back to the page to pick a board: the resets without a run between leave the lent runner.
         rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonGoHome")!);
         rig.Tap(rig.Page.containUIMenu!.FindDeep("ButtonHero")!);
+        rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonBuySkis")!);
+        rig.StepUntil(() => !page.mesLoadListSkis);
+        rig.Tap(rig.Page.containHeroConstruct!.Find("PanelBuySkis")!.FindDeep("ButtonCoin")!);
+        Assert.Equal(StatusGame.over, rig.Modules.statusGame);
         rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonGoHome")!);
         rig.Step();
         Assert.Equal("004", rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
         Assert.Equal(Modules.FirstHeroCode, new MainPageRig(store: store).Modules.codeHeroUse);
+    }
+
+    [Fact]
+    public void A_runner_tried_from_the_result_page_runs_the_next_run_and_not_only_the_one_that_just_ended()
+    {
+        var adverts = new ScriptedAdvertService();
+        var (rig, page) = OpenPage(coins: 500, adverts: adverts);
+        rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonPlay")!);
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
+        Crash(rig);
+        LeaveResults(rig, Zelvanor.Game.Online.PageAchievement.HeroButtonName);
+        rig.StepUntil(() => !page.mesLoadListHero);
+        Preview(rig, page, "004");
+        rig.Tap(page.btTry!.FindDeep("ButtonTry")!);
+        adverts.CompleteRewarded();
+        rig.Step();
+
+        rig.Tap(rig.Page.containHeroConstruct!.FindDeep("ButtonPlay")!);
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 6);
+        Assert.Equal("004", rig.Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
+    }
+
+    // A crash without a new best: the run ends on the result page.
+    private static void Crash(MainPageRig rig)
+    {
+        rig.Modules.totalScore = 1e9f;
+        rig.Modules.statusGame = StatusGame.over;
+        rig.Modules.HandleGameOver();
+        rig.Step();
+    }
+
+    // The player takes the run's coins on the result page, then presses one of the buttons that come.
+    private static void LeaveResults(MainPageRig rig, string button)
+    {
+        SceneObject results = rig.Modules.containAchievement!;
+        SceneObject collect = results.FindDeep(Zelvanor.Game.Online.PageAchievement.CollectButtonName)!;
+        SceneObject way = results.FindDeep(button)!;
+        rig.StepUntil(() => collect.ActiveInHierarchy, 60 * 5);
+        rig.Tap(collect);
+        rig.StepUntil(() => way.ActiveInHierarchy, 60 * 10);
+        rig.Tap(way);
+        rig.Step();
     }
 
     // The label of a runner on trial once said "selected", and buying parsed that word as its price.
