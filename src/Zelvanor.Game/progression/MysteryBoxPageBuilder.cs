@@ -130,7 +130,8 @@ public static class MysteryBoxPageBuilder
         TurnAround spin = rays.AddComponent<TurnAround>();
         spin.axis = Vector3.UnitZ;
         spin.degreesPerSecond = 45f;
-        const int count = 10;
+        // An even number of pairs, so each ray faces one of its own width and colour across the glow.
+        const int count = 12;
         for (int i = 0; i < count; i++)
         {
             SceneObject ray = Shapes.Node(rays, "Ray");
