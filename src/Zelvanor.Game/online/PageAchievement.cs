@@ -85,8 +85,6 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     private bool showsRun, runCoinsOpen;
     // The wallet before the run's coins went in, where collecting starts counting.
     private int walletBeforeRun;
-    // The frame the page opened in: a back key that opened it (from the page before) does not also take it home.
-    private int openedFrame = -1;
     private ILogger? log;
     private readonly WaitSeconds coinGap = new(EffectCoinGap);
     private Action? blinkDoubleCoin, iconBack, scaleIconCoin;
@@ -115,7 +113,6 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
     public void CallStart()
     {
         Modules record = modules;
-        openedFrame = Time.FrameCount;
         if (panelResult != null)
         {
             BoxAnimations.Open(panelResult);
@@ -539,7 +536,7 @@ public sealed class PageAchievement : GameBehaviour, IPageStart, IUpdateLanguage
 
     protected override void Update()
     {
-        if (!Game.Events.Input.BackPressed || Time.FrameCount == openedFrame)
+        if (!Game.Events.Input.BackPressed)
         {
             return;
         }
