@@ -40,7 +40,8 @@ public static class CharactersPageBuilder
         home.SceneObject.Parent!.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(120f, 53f));
         TableLabel.Add(BoxStyle.ButtonText(home), nameof(AllLanguages.playGoHome));
         hero.textCoin = MainScene.Counter(page, "Coins", new Vector2(-12f, -14f), CounterIcons.Coin());
-        hero.textKey = MainScene.Counter(page, "Keys", new Vector2(-12f, -60f), CounterIcons.Key());
+        // The two counters side by side, so neither runs under the tabs below them.
+        hero.textKey = MainScene.Counter(page, "Keys", new Vector2(-150f, -14f), CounterIcons.Key());
 
         UIButton tabHero = BoxStyle.PillButton(page, "ButtonBuyHero", new Vector2(190f, 46f), BoxStyle.Blue, BoxStyle.BlueShadow, () => hero.ButtonBuyHeroClick(true), 18f);
         At(tabHero, new Vector2(0.5f, 1f), new Vector2(-100f, -112f), new Vector2(190f, 51f));
