@@ -59,6 +59,7 @@ public sealed partial class AllLanguages
     public IReadOnlyList<string> menuSpeedJump => Text(nameof(menuSpeedJump));
     public IReadOnlyList<string> menuCompititor => Text(nameof(menuCompititor));
     public IReadOnlyList<string> menuCurvedWorld => Text(nameof(menuCurvedWorld));
+    public IReadOnlyList<string> menuReminders => Text(nameof(menuReminders));
     public IReadOnlyList<string> menuPrivacyPolicy => Text(nameof(menuPrivacyPolicy));
     public IReadOnlyList<string> menuQuitGame => Text(nameof(menuQuitGame));
     public IReadOnlyList<string> menuInforDetail => Text(nameof(menuInforDetail));

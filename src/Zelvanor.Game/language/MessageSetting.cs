@@ -5,7 +5,7 @@ using Zelvanor.Engine.UI;
 namespace Zelvanor.Game.Language;
 
 /// <summary>
-/// The settings box: language, music, sounds, effects level, rivals, curved world and swipe sensitivity,
+/// The settings box: language, music, sounds, effects level, rivals, curved world, reminders and swipe sensitivity,
 /// plus the privacy page and quitting. Every change applies at once and saves the whole settings record.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "The slider (sliderSensitivity) and what it calls (SliderSensitivity) keep the names the scene knows them by.")]
@@ -15,7 +15,7 @@ public sealed class MessageSetting : GameBehaviour
     public const string MainCameraName = "MainCamera";
 
     // Value texts.
-    public UIText? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld;
+    public UIText? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld, valueReminders;
 
     public UIImage? iconFlag;
 
@@ -26,8 +26,11 @@ public sealed class MessageSetting : GameBehaviour
     /// <summary>Shown while the world bends; may be unset.</summary>
     public SceneObject? curvedWorld;
 
+    /// <summary>Sets or removes the reminder when the player switches reminders; may be unset.</summary>
+    public Runflow.CallNotifications? callNotifications;
+
     // Row titles.
-    public UIText? textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity, textCompetitor, textCurvedWorld;
+    public UIText? textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity, textCompetitor, textCurvedWorld, textReminders;
 
     // The box's own heading, the labels of its two page buttons and the close button's mark.
     public UIText? textTitle, textPrivacyPolicy, textQuitGame, textClose;
@@ -51,6 +54,7 @@ public sealed class MessageSetting : GameBehaviour
         Label.Show(textSensitivity, font, table.menuSensitivity[language]);
         Label.Show(textCompetitor, font, table.menuCompititor[language]);
         Label.Show(textCurvedWorld, font, table.menuCurvedWorld[language]);
+        Label.Show(textReminders, font, table.menuReminders[language]);
         Label.Show(textPrivacyPolicy, font, table.menuPrivacyPolicy[language]);
         Label.Show(textQuitGame, font, table.menuQuitGame[language]);
         Label.Show(valueLanguage, font, table.listLangShort[language]);
@@ -62,6 +66,7 @@ public sealed class MessageSetting : GameBehaviour
         ShowOnOff(valueVolumeAT, modules.volumeAction);
         ShowOnOff(valueSkyEffect, modules.skyEffect);
         ShowOnOff(valueCurvedWorld, modules.curvedWorld);
+        ShowOnOff(valueReminders, modules.remindPlayer);
         ShowReducedEffect();
         ShowCountryEnemy();
         sliderSensitivity?.SetValueWithoutNotify(modules.valueSensitivity / 100f);
@@ -129,6 +134,16 @@ public sealed class MessageSetting : GameBehaviour
         ShowOnOff(valueCurvedWorld, modules.curvedWorld);
         curvedWorld?.SetActive(modules.curvedWorld == 1);
         modules.SaveSettingValue();
+    }
+
+    /// <summary>Reminders on or off; kept under a plain key of its own, apart from the settings record.</summary>
+    public void ButtonReminders()
+    {
+        PlayButtonSound();
+        modules.remindPlayer = modules.remindPlayer == 1 ? 0 : 1;
+        ShowOnOff(valueReminders, modules.remindPlayer);
+        modules.platform.Store.SetInt(State.PreferenceKeys.SaveRemindPlayer, modules.remindPlayer);
+        callNotifications?.Refresh();
     }
 
     public void ButtonCloseMessage()

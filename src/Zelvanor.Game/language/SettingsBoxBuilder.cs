@@ -5,7 +5,7 @@ using Zelvanor.Engine.UI;
 namespace Zelvanor.Game.Language;
 
 /// <summary>
-/// Builds the settings box and, over it, the language list it opens: a title banner, seven rows of a label
+/// Builds the settings box and, over it, the language list it opens: a title banner, eight rows of a label
 /// and its value (a button, or a plain pill for the sky effect, which has no control), the sensitivity slider,
 /// the privacy and quit buttons, and the close button. Both boxes start hidden; open the settings box with
 /// <see cref="BoxAnimations.Open"/> and fill it with <see cref="MessageSetting.StartShowMessage"/>.
@@ -17,7 +17,7 @@ public static class SettingsBoxBuilder
 
     private const float RowTop = -84f;
     private const float RowPitch = 58f;
-    private static readonly Vector2 PanelSize = new(440f, 720f);
+    private static readonly Vector2 PanelSize = new(440f, 778f);
     private static readonly Vector2 RowSize = new(404f, 52f);
     private static readonly Vector2 ValueSize = new(150f, 40f);
 
@@ -54,7 +54,10 @@ public static class SettingsBoxBuilder
         (setting.textCurvedWorld, UIButton curved) = ValueRow(panel, 6, "ButtonCurvedWorld", setting.ButtonCurvedWorld);
         setting.valueCurvedWorld = BoxStyle.ButtonText(curved);
 
-        float sensitivityY = RowTop - 7 * RowPitch - 18f;
+        (setting.textReminders, UIButton reminders) = ValueRow(panel, 7, "ButtonReminders", setting.ButtonReminders);
+        setting.valueReminders = BoxStyle.ButtonText(reminders);
+
+        float sensitivityY = RowTop - 8 * RowPitch - 18f;
         UIImage sensitivity = UIBuild.Image(panel.SceneObject, "RowSensitivity", BoxStyle.StripAlternate, new Vector2(RowSize.X, 88f));
         sensitivity.cornerRadius = 14f;
         BoxStyle.At(sensitivity.Rect, 0.5f, 1f, new Vector2(0f, sensitivityY));

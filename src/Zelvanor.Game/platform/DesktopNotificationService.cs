@@ -110,8 +110,9 @@ public sealed class DesktopNotificationService : INotificationService
         Save();
     }
 
-    private void Show(NotificationContent content)
+    public void Show(NotificationContent content)
     {
+        ArgumentNullException.ThrowIfNull(content);
         if (notifySendPath is null)
         {
             return;

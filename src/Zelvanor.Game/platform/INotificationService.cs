@@ -21,6 +21,9 @@ public interface INotificationService
     /// </summary>
     void ScheduleRepeating(int id, TimeSpan delay, TimeSpan interval, NotificationContent content);
 
+    /// <summary>Shows <paramref name="content"/> now; what cannot be shown is logged.</summary>
+    void Show(NotificationContent content);
+
     /// <summary>
     /// The notifications whose time came since they were scheduled or last taken, earliest first, each once:
     /// a one-time notification is then gone, a repeating one waits for its next showing still ahead (showings

@@ -15,6 +15,9 @@ public sealed class RecordingNotificationService : INotificationService
     /// <summary>The numbers passed to <see cref="Cancel"/>, in order, whether or not one was pending.</summary>
     public IReadOnlyList<int> Cancelled => cancelled;
 
+    /// <summary>What was shown at once, in order.</summary>
+    public List<NotificationContent> Shown { get; } = [];
+
     /// <summary>What the next <see cref="TakeDue"/> gives (and then empties).</summary>
     public List<DueNotification> Due { get; } = [];
 
@@ -38,6 +41,12 @@ public sealed class RecordingNotificationService : INotificationService
             throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating notification needs a positive interval.");
         }
         pending[id] = new ScheduledNotification(id, delay, interval, content);
+    }
+
+    public void Show(NotificationContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        Shown.Add(content);
     }
 
     public IReadOnlyList<DueNotification> TakeDue()

@@ -84,6 +84,7 @@ public static class MainScene
         MessageSetting setting = SettingsBoxBuilder.Build(root);
         page.mesSetting = setting.SceneObject;
         setting.curvedWorld = scene.Find(MainWorld.CurvedWorldName);
+        setting.callNotifications = camera.AddComponent<CallNotifications>();
         page.listLanguageBox = setting.listLanguages!.SceneObject;
         MessagePauseGame pause = RunBoxesBuilder.BuildPause(root);
         setting.listLanguages.pauseBox = pause;

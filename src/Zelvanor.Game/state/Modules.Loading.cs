@@ -102,6 +102,7 @@ public sealed partial class Modules
         valueSensitivity = LoadInt(PreferenceKeys.SaveSensitivity, "60");
         countryEnemy = LoadInt(PreferenceKeys.SaveCountryEnemy, "1");
         curvedWorld = LoadInt(PreferenceKeys.SaveCurvedWorld, "1");
+        remindPlayer = platform.Store.GetInt(PreferenceKeys.SaveRemindPlayer, 0) == 1 ? 1 : 0;
         clickRate = LoadInt(PreferenceKeys.SaveRateGame, "0");
         coinMaxInvite = LoadInt(PreferenceKeys.SaveCheckInviteFB, "5000");
     }

@@ -139,6 +139,8 @@ public sealed partial class Modules
     public int valueSensitivity = 60;
     public int countryEnemy = 1;
     public int curvedWorld = 1;
+    /// <summary>1: a reminder invites the player back a few days after each start; 0 (the default): none is set.</summary>
+    public int remindPlayer = 0;
     public int autoCheckLang = 1;
     public int clickRate = 0;
     public int totalUseGame = 0;

@@ -59,6 +59,7 @@ public static class PreferenceKeys
     public const string SaveGame = "savegame";
     public const string CheckFirstOutGame = "CheckFirstOutGame";
     public const string CountBigReward = "CountBigReward";
+    public const string SaveRemindPlayer = "SaveRemindPlayer";
 
     // Date and time of the last free reward: a prefix followed by one of the six component names.
     public const string GetKeyPrefix = "GetKey";

@@ -65,6 +65,7 @@ public static class SavedKeyTable
         (PreferenceKeys.SaveGame, 0),
         (PreferenceKeys.CheckFirstOutGame, 0),
         (PreferenceKeys.CountBigReward, 0),
+        (PreferenceKeys.SaveRemindPlayer, 0),
         .. DateKeys(PreferenceKeys.GetKeyPrefix),
         .. DateKeys(PreferenceKeys.GetSkisPrefix),
     ];

@@ -48,7 +48,7 @@ public class SettingsBoxTests
     public void Every_button_plays_the_button_sound()
     {
         string[] buttons = ["ButtonLanguage", "ButtonVolumeBG", "ButtonReducedEffects", "ButtonCountryEnemy", "ButtonCurvedWorld",
-            "ButtonPrivacyPolicy", "ButtonVolumeAT", "ButtonCloseMessage"];
+            "ButtonReminders", "ButtonPrivacyPolicy", "ButtonVolumeAT", "ButtonCloseMessage"];
         var rig = new SettingsRig().Open();
         var heard = new List<string>();
         foreach (string button in buttons)
@@ -101,6 +101,7 @@ public class SettingsBoxTests
             (s.valueLanguage, t.listLangShort[language]), (s.valueVolumeBG, t.menuOn[language]), (s.valueVolumeAT, t.menuOff[language]),
             (s.valueReducedEffect, t.menuMedium[language]), (s.valueSkyEffect, t.menuOff[language]),
             (s.valueCountryEnemy, t.menuFriend[language]), (s.valueCurvedWorld, t.menuOn[language]),
+            (s.textReminders, t.menuReminders[language]), (s.valueReminders, t.menuOff[language]),
         ];
         Assert.All(expected, e =>
         {

@@ -17,7 +17,7 @@ internal sealed class MainPageRig
     public MainPageRig(bool autoPlay = false, string gameGuide = "NO", MemoryPreferenceStore? store = null, IAdvertService? adverts = null,
         Func<HttpCall, ScriptedHttpAnswer?>? server = null, Zelvanor.Game.Online.IPictureDecoder? pictures = null, bool botUsesItems = false, ulong seed = 9,
         IHttpService? network = null, string? serverAddress = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null, ILocalClock? clock = null,
-        GameSettings? settings = null)
+        GameSettings? settings = null, INotificationService? notifications = null)
     {
         store ??= new MemoryPreferenceStore();
         Store = store;
@@ -32,6 +32,7 @@ internal sealed class MainPageRig
             Language = new FixedSystemLanguage("English"),
             Clock = clock ?? new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
             Adverts = adverts ?? new NoAdvertService(),
+            Notifications = notifications ?? new RecordingNotificationService(),
             LoggerFactory = logs ?? Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance,
         }, seed);
         StepUntil(() => Game.Loop.ActiveScene?.Name == MainScene.Name && Modules.mainPage != null && Hero != null, 60 * 20);

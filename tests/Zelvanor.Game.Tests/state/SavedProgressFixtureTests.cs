@@ -163,7 +163,7 @@ public class SavedProgressFixtureTests
             Assert.Equal(row.Value, entry["value"]?.ToJsonString() ?? "null");
         });
         // The counters and flags start at 0; the reward dates, which read as "now" when missing, have no value.
-        string[] counters = ["SaveVersionCode", "SaveTotalUseGame", "timePlayGame", "ClickMoreGame", "savegame", "CheckFirstOutGame", "CountBigReward"];
+        string[] counters = ["SaveVersionCode", "SaveTotalUseGame", "timePlayGame", "ClickMoreGame", "savegame", "CheckFirstOutGame", "CountBigReward", "SaveRemindPlayer"];
         string[] dates = [.. from prefix in DatePrefixes from part in DateParts select prefix + part];
         JsonObject plain = saved["plain"]!.AsObject();
         Assert.Equal(counters.Concat(dates).Order(), plain.Select(entry => entry.Key).Order());
