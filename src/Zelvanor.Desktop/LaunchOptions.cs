@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
     public (double Latitude, double Longitude)? Position { get; init; }
     public bool UiDemo { get; init; }
+    /// <summary>The world's bend held still (sideways, downward, and where each starts); null lets it wander.</summary>
+    public System.Numerics.Vector4? Bend { get; init; }
     /// <summary>The gallery box to show instead of the game, or null for the game.</summary>
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
@@ -91,6 +93,9 @@ public sealed record LaunchOptions
         "  --store URL         the store page a rating of four stars or more opens, the game's id put after it\n" +
         "                      (http or https; \"\" opens none; default https://store.zelvanor.example.org/app/)\n" +
         "  --app-id ID         the game's id in the store (default org.example.zelvanor)\n" +
+        "  --bend H,V,HB,VB    hold the world's bend still, for pictures: sideways bend (+ right), downward\n" +
+        "                      bend, and how far ahead of the camera each starts, e.g. 3,3,0,4 (the bend\n" +
+        "                      otherwise wanders during runs between -3..3, 0.5..3, 0..20 and 4..20)\n" +
         "  --ui-demo           show the UI toolkit's demo box instead of the game\n" +
         "  --gallery NAME      show one box of the game, open, instead of the game; NAME is one of\n" +
         "                      " + GalleryNames + "\n" +
@@ -150,6 +155,7 @@ public sealed record LaunchOptions
                 "--fixed-frame-time" => options with { FixedFrameTime = true },
                 "--server" => options with { ServerAddress = ParseServerAddress(arg, Value()) },
                 "--position" => options with { Position = ParsePosition(arg, Value()) },
+                "--bend" => options with { Bend = ParseBend(arg, Value()) },
                 "--geocoder" => options with { GeocoderAddress = ParseServerAddress(arg, Value()) },
                 "--store" => options with { StoreAddress = ParseStoreAddress(arg, Value()) },
                 "--app-id" => options with { StoreAppId = NonEmpty(arg, Value()) },
@@ -242,6 +248,19 @@ public sealed record LaunchOptions
                 && address.Host.Length > 0)
             ? value
             : throw new FormatException($"{name} takes an http or https address, such as https://store.example.org/app/, or \"\" for none, not '{value}'");
+
+    private static System.Numerics.Vector4 ParseBend(string name, string value)
+    {
+        string[] parts = value.Split(',');
+        var numbers = new float[4];
+        if (parts.Length == 4 && Enumerable.Range(0, 4).All(i =>
+                float.TryParse(parts[i], NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out numbers[i])
+                && float.IsFinite(numbers[i]) && MathF.Abs(numbers[i]) <= 1000f))
+        {
+            return new System.Numerics.Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
+        }
+        throw new FormatException($"{name} takes four numbers, sideways bend, downward bend and where each starts, such as 3,3,0,4, not '{value}'");
+    }
 
     private static (double, double) ParsePosition(string name, string value)
     {

@@ -122,6 +122,7 @@ public static class Program
             BotUsesItems = options.BotPlays,
             PowerUpDemo = options.ShowsPowerUps,
             WatchTrack = options.WatchesTrack,
+            FixedBend = options.Bend,
         };
         settings = settings with
         {

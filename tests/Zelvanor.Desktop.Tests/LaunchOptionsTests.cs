@@ -12,7 +12,7 @@ public class LaunchOptionsTests
             ["--data-dir", "/tmp/z", "--frames", "120", "--screenshot", "s.png", "--seed", "42", "--fps", "0",
                 "--server", "http://127.0.0.1:5080/scores", "--position", "-33.925,18.42", "--geocoder", "https://geo.test/",
                 "--no-ads", "--debug", "--dev", "--fixed-frame-time", "--log-level", "Debug",
-                "--store", "https://apps.example.net/run?id=", "--app-id", "net.example.run"]);
+                "--store", "https://apps.example.net/run?id=", "--app-id", "net.example.run", "--bend", "-2.5,3,0,4.5"]);
 
         Assert.Equal("/tmp/z", options.DataDirectory);
         Assert.Equal(120, options.Frames);
@@ -30,6 +30,7 @@ public class LaunchOptionsTests
         Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, options.LogLevel);
         Assert.Equal(("https://apps.example.net/run?id=", "net.example.run"), (options.StoreAddress, options.StoreAppId));
         Assert.Equal("", LaunchOptions.Parse(["--store", ""]).StoreAddress);
+        Assert.Equal(new System.Numerics.Vector4(-2.5f, 3f, 0f, 4.5f), options.Bend);
     }
 
     [Fact]
@@ -98,6 +99,10 @@ public class LaunchOptionsTests
     [InlineData("--position", "0,-180.01")]
     [InlineData("--position", "NaN,0")]
     [InlineData("--position", "1e3,0")]
+    [InlineData("--bend", "3,3,0")]
+    [InlineData("--bend", "3;3;0;4")]
+    [InlineData("--bend", "NaN,3,0,4")]
+    [InlineData("--bend", "3,3,0,4,1")]
     [InlineData("--ads", "--no-ads")]
     [InlineData("--log-level", "Trace")]
     [InlineData("--log-level", "debug")]

@@ -125,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         {
             Raylib.ClearBackground(ToColor(look!.skyBottom));
             Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, ToColor(look.skyTop), ToColor(look.skyBottom));
+            SkyDrawer.Draw(look, cameraObject?.Transform.Forward ?? Vector3.UnitZ, lens?.fieldOfView ?? 60f, width, height);
         }
         else
         {

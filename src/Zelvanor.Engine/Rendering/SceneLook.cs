@@ -17,6 +17,18 @@ public sealed class SceneLook
     public UIColor skyBottom = new(246, 146, 110);
     public UIColor fogColor = new(238, 150, 122);
 
+    /// <summary>How far the sky dome has turned, in degrees: its clouds move across the sky with it.</summary>
+    public float skyRotation;
+
+    /// <summary>Colour of the clouds on the sky dome; fully clear draws none.</summary>
+    public UIColor cloudColor = UIColor.Clear;
+
+    /// <summary>Colour of the city backdrop on the horizon, under the sky and over nothing else; fully clear draws none.</summary>
+    public UIColor backdropColor = UIColor.Clear;
+
+    /// <summary>Tint over the city backdrop: its alpha fades the city out (it does while the runner flies high).</summary>
+    public UIColor backdropTint = UIColor.White;
+
     /// <summary>Distance from the camera where the fog begins.</summary>
     public float fogStart = 70f;
 

@@ -41,7 +41,7 @@ public static class MainScene
     {
         ArgumentNullException.ThrowIfNull(settings);
         var scene = new Scene(Name);
-        TerrainController stream = MainWorld.Build(scene);
+        TerrainController stream = MainWorld.Build(scene, settings.FixedBend);
         SceneObject camera = stream.SceneObject;
         SceneObject root = UIBuild.Canvas(scene, "CanvasMainGame").SceneObject;
         root.AddComponent<CanvasDirection>();

@@ -50,6 +50,13 @@ public sealed record GameSettings
     /// <summary>Shows the diagnostic overlay (frame rate and the game's debug lines) in a corner of the screen.</summary>
     public bool ShowDebug { get; init; }
 
+    /// <summary>
+    /// The world's bend held still, for pictures: sideways and downward bend, then the distance ahead where each
+    /// starts (the curved world's units). Null lets the bend wander during runs. The curved-world setting still
+    /// flattens it.
+    /// </summary>
+    public System.Numerics.Vector4? FixedBend { get; init; }
+
     /// <summary>The main scene sets off down the line at once, with nobody running it: for watching the track.</summary>
     public bool WatchTrack { get; init; }
 

@@ -19,7 +19,8 @@ public static class MainWorld
     public static readonly Vector3 CameraPosition = new(0f, 9f, -14f);
     public const float CameraPitch = 15f;
 
-    public static TerrainController Build(Scene scene)
+    /// <param name="fixedBend">The bend held still (sideways, downward, and where each starts), instead of one that wanders during runs.</param>
+    public static TerrainController Build(Scene scene, Vector4? fixedBend = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         SceneLook look = SceneLook.Of(scene);
@@ -33,14 +34,33 @@ public static class MainWorld
         look.lightColor = new UIColor(255, 226, 196);
         look.ambient = 0.45f;
 
-        scene.CreateObject(CurvedWorldName).AddComponent<CurvedWorldController>();
+        look.cloudColor = new UIColor(255, 222, 206, 120);
+        look.backdropColor = new UIColor(112, 70, 120, 150);
+        Bend(scene.CreateObject(CurvedWorldName), fixedBend);
 
         SceneObject camera = scene.CreateObject(CameraView.MainCameraName);
         camera.Transform.Position = CameraPosition;
         camera.Transform.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
         camera.AddComponent<CameraView>().fieldOfView = 70f;
+        camera.AddComponent<ChangeHeightFog>();
+        camera.AddComponent<RotateSkyBox>();
         TerrainController stream = camera.AddComponent<TerrainController>();
         TrackContent.AuthorStream(stream);
         return stream;
+    }
+
+    private static void Bend(SceneObject holder, Vector4? fixedBend)
+    {
+        CurvedWorldController curved = holder.AddComponent<CurvedWorldController>();
+        if (fixedBend is { } held)
+        {
+            (curved.horizontalBend, curved.verticalBend, curved.horizontalBias, curved.verticalBias) = (held.X, held.Y, held.Z, held.W);
+            return;
+        }
+        CurvedController drift = holder.AddComponent<CurvedController>();
+        drift.myCurved = curved;
+        // Where each bend starts moves faster than the bends, so the curve slides along the line as it turns.
+        drift.speedXBias = new Vector2(-0.1f, 0.1f);
+        drift.speedYBias = new Vector2(-0.1f, 0.1f);
     }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Zelvanor.Engine;
+using Zelvanor.Engine.Rendering;
+using Zelvanor.Game.Platform;
+using Zelvanor.Game.State;
+using Zelvanor.Game.Tests.Runflow;
+using Zelvanor.Game.Track;
+
+namespace Zelvanor.Game.Tests.Track;
+
+/// <summary>The world's bend, the flight's fog and the turning sky, in the shipped game.</summary>
+public class AmbienceTests
+{
+    private static SceneLook LookOf(MainPageRig rig) => SceneLook.Of(rig.Game.Loop.ActiveScene!);
+
+    private static SceneObject Camera(MainPageRig rig) => rig.Game.Loop.ActiveScene!.Find(CameraView.MainCameraName)!;
+
+    [Fact]
+    public void The_bend_wanders_within_its_limits_during_a_run_and_holds_still_on_the_menu()
+    {
+        var rig = new MainPageRig(autoPlay: true);
+        SceneLook look = LookOf(rig);
+        CurvedController drift = rig.Game.Loop.ActiveScene!.Find(MainWorld.CurvedWorldName)!.GetComponent<CurvedController>()!;
+        (float, float, float, float) Bend() => (look.horizontalBend, look.verticalBend, look.horizontalBias, look.verticalBias);
+
+        var onMenu = Bend();
+        rig.Step(120);
+        Assert.Equal(onMenu, Bend());
+
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 10);
+        var seen = new HashSet<(float, float, float, float)>();
+        for (int frame = 0; frame < 60 * 20 && rig.Modules.statusGame == StatusGame.play; frame++)
+        {
+            rig.Step();
+            seen.Add(Bend());
+            Assert.InRange(look.horizontalBend, drift.minXBend, drift.maxXBend);
+            Assert.InRange(look.verticalBend, drift.minYBend, drift.maxYBend);
+            Assert.InRange(look.horizontalBias, drift.minXBias, drift.maxXBias);
+            Assert.InRange(look.verticalBias, drift.minYBias, drift.maxYBias);
+        }
+        Assert.True(seen.Count > 100, $"the bend took only {seen.Count} values in the run");
+        Assert.True(seen.Select(b => Math.Sign(b.Item1)).Distinct().Count() > 1 || seen.Max(b => MathF.Abs(b.Item1)) > 0.5f,
+            "the line never turned aside");
+    }
+
+    [Fact]
+    public void With_the_curved_world_switched_off_a_run_stays_flat()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = new MainPageRig(store: store);
+        first.Modules.curvedWorld = 0;
+        first.Modules.SaveSettingValue();
+
+        var rig = new MainPageRig(autoPlay: true, store: store);
+        SceneLook look = LookOf(rig);
+        rig.StepUntil(() => rig.Modules.statusGame == StatusGame.play, 60 * 10);
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            rig.Step();
+            Assert.Equal((0f, 0f, 0f, 0f), (look.horizontalBend, look.verticalBend, look.horizontalBias, look.verticalBias));
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 70f, 130f, 255)]
+    [InlineData(25f, 35f, 65f, 128)]
+    [InlineData(50f, 0f, 30f, 0)]
+    [InlineData(80f, 0f, 30f, 0)]
+    public void The_fog_closes_in_and_the_city_fades_as_the_runner_rises(float height, float start, float end, int cityAlpha)
+    {
+        var rig = new MainPageRig();
+        rig.StartRun();
+        SceneLook look = LookOf(rig);
+        ChangeHeightFog fog = Camera(rig).GetComponent<ChangeHeightFog>()!;
+        rig.Modules.statusGame = StatusGame.flyScene;
+        fog.Enabled = true;
+        SceneObject hero = rig.Modules.mainCharacter!;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            hero.Transform.Position = hero.Transform.Position with { Y = height };
+            rig.Step();
+        }
+
+        Assert.Equal(start, look.fogStart, 0.5f);
+        Assert.Equal(end, look.fogEnd, 0.5f);
+        Assert.InRange(look.backdropTint.A, cityAlpha - 2, cityAlpha + 2);
+
+        fog.ResetValue();
+        Assert.Equal((70f, 130f, 255), (look.fogStart, look.fogEnd, (int)look.backdropTint.A));
+    }
+
+    [Fact]
+    public void The_fog_stays_at_rest_outside_a_flight_and_until_switched_on()
+    {
+        var rig = new MainPageRig();
+        rig.StartRun();
+        SceneLook look = LookOf(rig);
+        SceneObject hero = rig.Modules.mainCharacter!;
+        ChangeHeightFog fog = Camera(rig).GetComponent<ChangeHeightFog>()!;
+
+        rig.Modules.statusGame = StatusGame.flyScene;
+        hero.Transform.Position = hero.Transform.Position with { Y = 40f };
+        rig.Step(3);
+        (float, float) unswitched = (look.fogStart, look.fogEnd);
+
+        rig.Modules.statusGame = StatusGame.play;
+        fog.Enabled = true;
+        hero.Transform.Position = hero.Transform.Position with { Y = 40f };
+        rig.Step(3);
+
+        Assert.Equal(((70f, 130f), (70f, 130f)), (unswitched, (look.fogStart, look.fogEnd)));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_sky_turns_with_game_time_unless_the_effects_are_low(int reducedEffect, bool turns)
+    {
+        var rig = new MainPageRig();
+        rig.Modules.reducedEffect = reducedEffect;
+        SceneLook look = LookOf(rig);
+        float before = look.skyRotation;
+        rig.Step(120);
+
+        Assert.Equal(turns, look.skyRotation != before);
+        if (turns)
+        {
+            Assert.Equal((float)(rig.Game.Loop.Time.Time % 360.0), look.skyRotation, 0.05f);
+        }
+    }
+}
