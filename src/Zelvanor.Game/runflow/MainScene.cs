@@ -95,6 +95,7 @@ public static class MainScene
         page.mesNotEnoughKey = saveMe.messageBuyKeys?.SceneObject;
         page.bonusFirstBox = RunBoxesBuilder.BuildBonusFirst(root).SceneObject;
         RewardBoxesBuilder.AddToMainPage(page, page.containUIMenu!, root);
+        PageMainGame.AddSharing(page, page.containUIMenu!, root, settings.PromotedGameTitle);
         BannersBuilder.AddTo(page, root);
         page.containAchievement = Online.ResultPageBuilder.Build(root);
         page.containHighScore = Online.HighScorePageBuilder.Build(root);

@@ -184,6 +184,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         Modules record = modules;
         parSpeedFly?.Stop(clear: true);
         ResetRewards();
+        HidePops();
         containUIMenu?.SetActive(true);
         containUIPlay?.SetActive(false);
         if (textCoinPlay != null)
@@ -218,6 +219,10 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         CheckTapNow();
         record.platform.Store.SetInt(PreferenceKeys.TimePlayGame, record.platform.Store.GetInt(PreferenceKeys.TimePlayGame, 0) + 1);
         modules.formGameMenu?.SetTextCoin();
+        if (checkShowMoreGame)
+        {
+            AutoMoreGame();
+        }
     }
 
     /// <summary>Places the runner, the patrol car and the chaser at the resume point's height.</summary>
@@ -402,6 +407,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         {
             ClickPlayGame(true);
         }
+        menuFreeBefore = MenuFree;
     }
 
     private void BackKey(Modules record, bool pauseOnly)
@@ -410,9 +416,9 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
         {
             ButtonPauseGameClick();
         }
-        else if (!pauseOnly && record.statusGame == StatusGame.menu && !CheckNoMessageShow())
+        else if (!pauseOnly && record.statusGame == StatusGame.menu)
         {
-            HintAllMessageBox();
+            BackOnMenu();
         }
     }
 
@@ -774,7 +780,7 @@ public sealed partial class PageMainGame : GameBehaviour, IUpdateLanguages, IAni
     private SceneObject?[]? boxes;
 
     // Made once, on first use: the menu and the bot ask every frame.
-    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox, networkBox, rateBox];
+    private SceneObject?[] Boxes => boxes ??= [mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox, listLanguageBox, mesCountTime, findOpponentsBox, bonusFirstBox, networkBox, rateBox, shareFBBox, popMoreGame, popAutoMoreGame, popQuitMoreGame];
 
     public void UpdateKeys()
     {

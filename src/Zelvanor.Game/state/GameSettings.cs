@@ -47,6 +47,31 @@ public sealed record GameSettings
     /// <summary>The game's id in the app store, put after <see cref="StoreAddress"/>.</summary>
     public string StoreAppId { get; init; } = "org.example.zelvanor";
 
+    /// <summary>
+    /// Base address of the promotion server, whose "Others/" pages hold the redirect to the promoted game, its
+    /// card pictures and (by default) the share page. Null or empty: the score server in use, which serves a
+    /// sample promotion of its own.
+    /// </summary>
+    public string? PromotionServerAddress { get; init; }
+
+    /// <summary>The social network's application id, sent as the share dialog's "app_id".</summary>
+    public string ShareAppId { get; init; } = "0";
+
+    /// <summary>The social network's share dialog. Null or empty: the promotion server's share page, "Others/Share.php".</summary>
+    public string? ShareDialogAddress { get; init; }
+
+    /// <summary>The social network's home, where the dialog returns ("redirect_uri"). Null or empty: the promotion server's "Others/Home.php".</summary>
+    public string? ShareHomeAddress { get; init; }
+
+    /// <summary>The promoted game's title, the share's caption.</summary>
+    public string PromotedGameTitle { get; init; } = "Quorvath Skyways";
+
+    /// <summary>
+    /// The promoted game's store page, which a promotion card opens. Null or empty: the shared link, the promotion
+    /// server's redirect to it. Only http and https addresses open.
+    /// </summary>
+    public string? PromotedGameStoreAddress { get; init; }
+
     /// <summary>Shows the diagnostic overlay (frame rate and the game's debug lines) in a corner of the screen.</summary>
     public bool ShowDebug { get; init; }
 
