@@ -146,7 +146,7 @@ public sealed class SharingTests
     [Fact]
     public void Cards_turn_every_five_seconds_and_a_card_opens_the_store_page_which_ends_the_automatic_pop_up()
     {
-        var rig = new MainPageRig(server: _ => null);
+        var rig = new MainPageRig(store: new MemoryPreferenceStore(), server: _ => null);
         rig.Tap(Find(rig, "ButtonMoreGame"));
         PopMoreGame pop = rig.Page.popMoreGame!.GetComponent<PopMoreGame>()!;
         Assert.True(pop.SceneObject.ActiveSelf);

@@ -178,6 +178,8 @@ public class CharactersPageTests
     public void A_tried_runner_stays_for_its_run_through_other_resets_and_a_restart_in_between_brings_the_saved_one()
     {
         var store = new MemoryPreferenceStore();
+        // No promotion over the menu when the page's home button comes back to it.
+        store.SetInt(PreferenceKeys.ClickMoreGame, 1);
         var adverts = new ScriptedAdvertService();
         var (rig, page) = OpenPage(coins: 20000, store, adverts);
         Preview(rig, page, "004");

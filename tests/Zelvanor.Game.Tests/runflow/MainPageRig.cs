@@ -19,7 +19,13 @@ internal sealed class MainPageRig
         IHttpService? network = null, string? serverAddress = null, Microsoft.Extensions.Logging.ILoggerFactory? logs = null, ILocalClock? clock = null,
         GameSettings? settings = null, INotificationService? notifications = null)
     {
-        store ??= new MemoryPreferenceStore();
+        if (store is null)
+        {
+            // A player who has once opened the promoted game: coming home from a run shows no promotion over the
+            // menu. Tests of the promotion pass a store of their own.
+            store = new MemoryPreferenceStore();
+            store.SetInt(PreferenceKeys.ClickMoreGame, 1);
+        }
         Store = store;
         Http = new ScriptedHttpService(server);
         string? scoreServer = network is not null ? serverAddress : server is null ? null : Online.OnlineGame.Server;
