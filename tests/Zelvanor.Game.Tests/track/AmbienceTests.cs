@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvanor.Engine;
 using Zelvanor.Engine.Rendering;
+using Zelvanor.Engine.UI;
 using Zelvanor.Game.Platform;
 using Zelvanor.Game.State;
 using Zelvanor.Game.Tests.Runflow;
@@ -127,6 +128,42 @@ public class AmbienceTests
         if (turns)
         {
             Assert.Equal((float)(rig.Game.Loop.Time.Time % 360.0), look.skyRotation, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Fence_lights_turn_red_green_and_yellow_when_they_have_one_and_red_green_when_not()
+    {
+        var rig = new MainPageRig();
+        var lights = new List<ChangeLightFence>();
+        foreach (SceneObject root in rig.Game.Loop.ActiveScene!.RootObjects)
+        {
+            root.GetComponentsInChildren(lights, includeInactive: false);
+            if (lights.Count > 0)
+            {
+                break;
+            }
+        }
+        Assert.Contains(lights, l => l.lightYellow is null);
+        Assert.Contains(lights, l => l.lightYellow is not null);
+        var shown = lights.ToDictionary(l => l, l => new List<UIColor> { l.myMesh!.color });
+        for (int frame = 0; frame < 60 * 45; frame++)
+        {
+            rig.Step();
+            foreach (ChangeLightFence light in lights)
+            {
+                if (shown[light][^1] != light.myMesh!.color)
+                {
+                    shown[light].Add(light.myMesh.color);
+                }
+            }
+        }
+
+        foreach ((ChangeLightFence light, List<UIColor> colours) in shown)
+        {
+            UIColor[] cycle = light.lightYellow is { } yellow ? [light.lightRed, light.lightGreen, yellow] : [light.lightRed, light.lightGreen];
+            Assert.True(colours.Count >= 4, $"a light changed only {colours.Count - 1} times in 45 s");
+            Assert.Equal(Enumerable.Range(0, colours.Count).Select(i => cycle[i % cycle.Length]), colours);
         }
     }
 }

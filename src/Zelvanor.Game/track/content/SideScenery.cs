@@ -41,6 +41,8 @@ internal static class SideScenery
             Shapes.Cylinder(s, new Vector3(side * 8.6f, 4.6f, lampZ), new Vector3(0.28f, 3.6f, 0.28f), LampPole);
             Shapes.Box(s, new Vector3(side * 7.9f, 6.4f, lampZ), new Vector3(1.6f, 0.22f, 0.4f), LampPole, "LampArm");
             Shapes.Box(s, new Vector3(side * 7.4f, 6.2f, lampZ), new Vector3(0.6f, 0.2f, 0.5f), LampGlow, "Lamp");
+            // Half the yard's signals have no yellow: they go from green straight back to red.
+            LineDecorations.Signal(s, new Vector3(side * 8.2f, 3.05f, b.Z(side < 0 ? length * 0.6f : length * 0.1f)), withYellow: (variant + side) % 2 == 0);
             int count = (int)MathF.Max(1f, MathF.Round(length / 20f));
             float spacing = length / count;
             for (int i = 0; i < count; i++)
@@ -51,6 +53,11 @@ internal static class SideScenery
                 float bz = b.Z(spacing * (i + 0.5f));
                 Shapes.Box(s, new Vector3(bx, height / 2f, bz), new Vector3(8f, height, spacing - 1.5f), Warehouses[pick], "Warehouse");
                 Shapes.Box(s, new Vector3(bx, height + 0.25f, bz), new Vector3(8.6f, 0.5f, spacing - 1f), Roofing, "Eaves");
+                if (i == 0)
+                {
+                    // A ventilator turning on the roof's near edge.
+                    LineDecorations.Pinwheel(s, new Vector3(bx, height + 2f, bz - spacing / 2f + 2f), 1.4f, 4, ConcreteDark, side * 120f);
+                }
                 for (float wy = 3.5f; wy < height - 1f; wy += 2.6f)
                 {
                     UIColor glass = ((int)(wy + variant + i) % 3) == 0 ? WindowLit : WindowDark;
@@ -85,6 +92,7 @@ internal static class SideScenery
         {
             Shapes.Box(s, new Vector3(8.1f, 1.6f, b.Z(z)), new Vector3(0.15f, 0.9f, 0.15f), Iron, "RailingPost");
         }
+        LineDecorations.Signal(s, new Vector3(8.5f, 1.2f, b.Z(length * 0.4f)), withYellow: variant % 2 == 1);
         Shapes.Box(s, new Vector3(24f, -0.35f, 0f), new Vector3(30f, 0.6f, length), ConcreteDark, "Apron");
         int stacks = (int)(length / 7f);
         for (int i = 0; i < stacks; i++)
@@ -140,6 +148,8 @@ internal static class SideScenery
             }
             // Bunting between the lamp posts above the wall.
             Shapes.Cylinder(s, new Vector3(side * 9.2f, 3.5f, b.Z(2f)), new Vector3(0.25f, 7f, 0.25f), Iron);
+            LineDecorations.Pinwheel(s, new Vector3(side * 9.2f, 7.4f, b.Z(2f) - 0.3f), 0.9f, 4, Awnings[(variant + (side > 0 ? 1 : 0)) % Awnings.Length], -side * 90f);
+            LineDecorations.Signal(s, new Vector3(side * 8.5f, 1.8f, b.Z(length * 0.55f)), withYellow: side > 0);
             for (float z = 3f; z < length; z += 2.5f)
             {
                 Shapes.Box(s, new Vector3(side * 9.2f, 6.2f - 0.4f * MathF.Sin(z / length * MathF.PI), b.Z(z)), new Vector3(0.05f, 0.6f, 0.6f), Awnings[(int)(z / 2.5f) % Awnings.Length], "Flag");
