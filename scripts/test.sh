@@ -5,6 +5,7 @@
 #
 #   window tests   Xvfb and software OpenGL: each windowed run gets an X server of its own
 #   sound tests    the ALSA library (they play into a null device, no sound card needed)
+#   reminder tests dbus-daemon for a session bus of their own, systemd-analyze to check the reminder's units
 #   store tests    PostgreSQL; as root Debian's server is started and ZELVANOR_TEST_PG set for the run,
 #                  otherwise the tests make a throwaway cluster of their own with initdb; strace, with which
 #                  the durability test counts the server's syncs
@@ -26,6 +27,9 @@ has_package libgl1 || need+=(libgl1)
 ls /usr/lib/*-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
 # Newer Debian names the ALSA library libasound2t64; asking for libasound2 installs it there too.
 has_package libasound2 || has_package libasound2t64 || need+=(libasound2)
+# The reminder tests show a notification on a private session bus and check their units with systemd's own reader.
+command -v dbus-daemon >/dev/null 2>&1 || need+=(dbus-daemon)
+command -v systemd-analyze >/dev/null 2>&1 || need+=(systemd)
 # The score server's durability test counts its syncs with strace.
 command -v strace >/dev/null 2>&1 || need+=(strace)
 if ! ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || ! command -v pg_ctlcluster >/dev/null 2>&1; then
@@ -41,7 +45,7 @@ if [ ${#need[@]} -gt 0 ]; then
     apt-get -o DPkg::Lock::Timeout=120 update -qq
     # dpkg's progress goes nowhere; what goes wrong still shows on standard error.
     apt-get -o DPkg::Lock::Timeout=120 install -y -qq --no-install-recommends "${need[@]}" >/dev/null
-  elif [ -z "$(printf '%s\n' "${need[@]}" | grep -vxE 'postgresql|strace')" ]; then
+  elif [ -z "$(printf '%s\n' "${need[@]}" | grep -vxE 'postgresql|strace|dbus-daemon|systemd')" ]; then
     echo "test.sh: ${need[*]} not installed (apt-get install ${need[*]} as root); the tests that need it are skipped" >&2
   else
     echo "test.sh: the tests need packages this machine lacks; as root run: apt-get install ${need[*]}" >&2

@@ -68,6 +68,8 @@ public sealed record LaunchOptions
     public bool DeveloperTools { get; init; }
     /// <summary>Prints the saved progress as JSON instead of running the game.</summary>
     public bool PrintSave { get; init; }
+    /// <summary>Shows the reminder and sets the next one instead of running the game: what the reminder timer starts.</summary>
+    public bool ShowReminder { get; init; }
     /// <summary>The least severe log lines written; Debug adds how long each piece of start-up work took.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
@@ -126,6 +128,8 @@ public sealed record LaunchOptions
         "                      each piece of start-up work took\n" +
         "  --print-save        print the saved progress of the data directory as JSON and exit (every key,\n" +
         "                      what is stored, whether it verified, the value the game reads); no window\n" +
+        "  --show-reminder     show the reminder of the data directory's saves as a desktop notification,\n" +
+        "                      set the next one and exit (what the reminder timer runs); no window, no server\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message fit for the user.</summary>
@@ -170,6 +174,7 @@ public sealed record LaunchOptions
                 "--log-level" => options with { LogLevel = ParseLogLevel(arg, Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--print-save" => options with { PrintSave = true },
+                "--show-reminder" => options with { ShowReminder = true },
                 "--fit-check" => options with { FitCheck = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"unknown option {arg}"),
@@ -178,6 +183,10 @@ public sealed record LaunchOptions
         if (options.PrintSave && options with { PrintSave = false, DataDirectory = null } != new LaunchOptions())
         {
             throw new FormatException("--print-save takes no other option than --data-dir");
+        }
+        if (options.ShowReminder && options with { ShowReminder = false, DataDirectory = null, LogLevel = LogLevel.Information } != new LaunchOptions())
+        {
+            throw new FormatException("--show-reminder takes no other option than --data-dir and --log-level");
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

@@ -36,6 +36,11 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowReminder)
+        {
+            return ShowReminder(options);
+        }
+
         // In the window this thread opens the window while workers make the log, the platform, the game and its
         // first scene: neither needs the other before the first frame.
         if (!options.Headless)
@@ -80,6 +85,8 @@ public static class Program
         {
             // A game that closes at once still waits for its server to start, so that it stops cleanly.
             embedded?.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            // A reminder switched on or off just before quitting is still set or removed.
+            (game.Platform.Notifications as SystemdUserTimer)?.WaitIdle();
             DeleteDemoDirectory(demoDirectory);
         }
     }
@@ -133,7 +140,7 @@ public static class Program
         AdvertMode adverts = options.Gallery is null && !options.FitCheck ? options.Adverts : AdvertMode.WithInterstitials;
         // Pictures become textures, which only a window has.
         var platform = DesktopPlatform.Create(dataDirectory, loggers, options.Position, adverts,
-            options.Headless ? null : new Pictures.RaylibPictureDecoder());
+            options.Headless ? null : new Pictures.RaylibPictureDecoder(), ReminderCommand(dataDirectory));
         ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         ZelvanorGame game;
@@ -142,6 +149,40 @@ public static class Program
             game = new ZelvanorGame(settings, platform, seed);
         }
         return new Launch(makingLog.GetAwaiter().GetResult(), log, game, dataDirectory, demoDirectory);
+    }
+
+    // Shows the reminder and sets the next: the game as the reminder timer starts it, with nothing else running.
+    private static int ShowReminder(LaunchOptions options)
+    {
+        using ILoggerFactory loggers = LoggerFactory.Create(logging => logging
+            .AddSimpleConsole(console => { console.SingleLine = true; console.TimestampFormat = "HH:mm:ss "; })
+            .SetMinimumLevel(options.LogLevel));
+        string dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+        SystemdUserTimer reminders = DesktopPlatform.Reminders(dataDirectory, loggers, ReminderCommand(dataDirectory));
+        var platform = new GamePlatform
+        {
+            Store = new FilePreferenceStore(dataDirectory, loggers.CreateLogger<FilePreferenceStore>()),
+            Device = new FileDeviceIdentity(dataDirectory, loggers.CreateLogger<FileDeviceIdentity>()),
+            Language = new LocaleSystemLanguage(),
+            Clock = new SystemLocalClock(),
+            Notifications = reminders,
+            LoggerFactory = loggers,
+        };
+        Game.Runflow.ReminderShowing.Run(platform, new GameSettings());
+        reminders.WaitIdle();
+        return 0;
+    }
+
+    // This program as the reminder timer starts it: the apphost, or the runtime with this assembly.
+    private static string[]? ReminderCommand(string dataDirectory)
+    {
+        string? host = Environment.ProcessPath;
+        if (host is null)
+        {
+            return null;
+        }
+        string[] program = Path.GetFileNameWithoutExtension(host) == "dotnet" ? [host, typeof(Program).Assembly.Location] : [host];
+        return [.. program, SystemdUserTimer.ReminderOption, "--data-dir", Path.GetFullPath(dataDirectory)];
     }
 
     private static void DeleteDemoDirectory(string? demoDirectory)

@@ -8,9 +8,10 @@ public static class DesktopPlatform
     /// <param name="position">The player's position in degrees, when they gave one; without it the game finds no position.</param>
     /// <param name="adverts">Which adverts show, as stand-in cards; off, none shows and no advert reward is paid.</param>
     /// <param name="pictures">Decodes downloaded pictures; the window's, or none without a window.</param>
+    /// <param name="reminderCommand">The program and arguments that show a reminder and set the next; null sets no reminder.</param>
     public static GamePlatform Create(
         string dataDirectory, ILoggerFactory loggerFactory, (double Latitude, double Longitude)? position = null,
-        AdvertMode adverts = AdvertMode.RewardedOnly, Online.IPictureDecoder? pictures = null) => new()
+        AdvertMode adverts = AdvertMode.RewardedOnly, Online.IPictureDecoder? pictures = null, IReadOnlyList<string>? reminderCommand = null) => new()
     {
         Store = new FilePreferenceStore(dataDirectory, loggerFactory.CreateLogger<FilePreferenceStore>()),
         Device = new FileDeviceIdentity(dataDirectory, loggerFactory.CreateLogger<FileDeviceIdentity>()),
@@ -20,11 +21,15 @@ public static class DesktopPlatform
         Browser = new SystemBrowser(loggerFactory.CreateLogger<SystemBrowser>()),
         // No position until the player configures one.
         Location = new ConfiguredLocationService(position?.Latitude, position?.Longitude),
-        Notifications = new DesktopNotificationService(dataDirectory, loggerFactory.CreateLogger<DesktopNotificationService>()),
+        Notifications = Reminders(dataDirectory, loggerFactory, reminderCommand),
         Adverts = adverts == AdvertMode.Off
             ? new NoAdvertService()
             : new DesktopAdvertService(interstitials: adverts == AdvertMode.WithInterstitials),
         Pictures = pictures,
         LoggerFactory = loggerFactory,
     };
+
+    /// <summary>The reminders of the saves in <paramref name="dataDirectory"/>, as per-user systemd timers.</summary>
+    public static SystemdUserTimer Reminders(string dataDirectory, ILoggerFactory loggerFactory, IReadOnlyList<string>? reminderCommand) =>
+        new(dataDirectory, reminderCommand, new SystemLocalClock(), loggerFactory.CreateLogger<SystemdUserTimer>());
 }

@@ -1,9 +1,6 @@
 namespace Zelvanor.Game.Platform;
 
-/// <summary>
-/// A notification service for tests: it keeps what is pending, as scheduled, and every number cancelled;
-/// <see cref="TakeDue"/> hands out what the test put in <see cref="Due"/>.
-/// </summary>
+/// <summary>A notification service for tests: it keeps what is pending, as scheduled, every number cancelled and what was shown.</summary>
 public sealed class RecordingNotificationService : INotificationService
 {
     private readonly Dictionary<int, ScheduledNotification> pending = [];
@@ -18,9 +15,6 @@ public sealed class RecordingNotificationService : INotificationService
     /// <summary>What was shown at once, in order.</summary>
     public List<NotificationContent> Shown { get; } = [];
 
-    /// <summary>What the next <see cref="TakeDue"/> gives (and then empties).</summary>
-    public List<DueNotification> Due { get; } = [];
-
     public void Cancel(int id)
     {
         cancelled.Add(id);
@@ -30,29 +24,12 @@ public sealed class RecordingNotificationService : INotificationService
     public void ScheduleOnce(int id, TimeSpan delay, NotificationContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        pending[id] = new ScheduledNotification(id, delay, null, content);
-    }
-
-    public void ScheduleRepeating(int id, TimeSpan delay, TimeSpan interval, NotificationContent content)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        if (interval <= TimeSpan.Zero)
-        {
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating notification needs a positive interval.");
-        }
-        pending[id] = new ScheduledNotification(id, delay, interval, content);
+        pending[id] = new ScheduledNotification(id, delay, content);
     }
 
     public void Show(NotificationContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
         Shown.Add(content);
-    }
-
-    public IReadOnlyList<DueNotification> TakeDue()
-    {
-        DueNotification[] due = [.. Due];
-        Due.Clear();
-        return due;
     }
 }

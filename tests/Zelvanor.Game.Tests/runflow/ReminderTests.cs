@@ -75,7 +75,7 @@ public class ReminderTests
         ScheduledNotification set = Assert.Single(notifications.Pending.Values);
         AllLanguages table = rig.Modules.allLanguages;
         // The shipped plan: Friday at 18:30.
-        Assert.Equal(new ScheduledNotification(1, TimeSpan.FromSeconds(4 * Day + 3 * Hour + 30 * 60), null,
+        Assert.Equal(new ScheduledNotification(1, TimeSpan.FromSeconds(4 * Day + 3 * Hour + 30 * 60),
             new NotificationContent(table.notifiTitle[6], table.notifiContent[6], new NotificationColour(255, 68, 68, 255), true, true, true, "app_icon")), set);
         Assert.Equal(1, rig.Store.GetInt(PreferenceKeys.SaveRemindPlayer));
 
@@ -116,5 +116,37 @@ public class ReminderTests
         Assert.Equal(TimeSpan.FromSeconds(4 * Day + 30 * 60), next);
         Assert.Null(none);
         Assert.Empty(notifications.Pending);
+    }
+
+    [Theory]
+    [InlineData(1, "JP")]
+    [InlineData(0, "JP")]
+    [InlineData(1, "")]
+    public void Started_at_its_time_the_game_shows_the_reminder_in_the_saved_language_and_sets_the_next_unless_turned_off(int remind, string language)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PreferenceKeys.SaveRemindPlayer, remind);
+        var saved = new SaveLoadData(store, new GameSettings().DefaultScrambleKey);
+        saved.UseDeviceKey("page0001");
+        if (language.Length > 0)
+        {
+            saved.SaveData(PreferenceKeys.SaveSetLanguage, language, true);
+        }
+        var notifications = new RecordingNotificationService();
+        // Friday at 18:30, the shipped plan's time that day.
+        var platform = new GamePlatform
+        {
+            Store = store, Device = new FixedDeviceIdentity("page0001"), Language = new FixedSystemLanguage("English"),
+            Clock = new ManualLocalClock(Monday(18, 30).AddDays(4)), Notifications = notifications,
+        };
+
+        TimeSpan? next = ReminderShowing.Run(platform, new GameSettings());
+
+        var table = new AllLanguages();
+        int shownIn = language.Length > 0 ? table.IndexOfLanguage(language) : 0;
+        Assert.Equal(remind == 1 ? new[] { CallNotifications.Content(table, shownIn) } : [], notifications.Shown);
+        Assert.Equal(remind == 1 ? TimeSpan.FromSeconds(4 * Day + 30 * 60) : (TimeSpan?)null, next);
+        Assert.Equal(remind == 1 ? 1 : 0, notifications.Pending.Count);
+        Assert.Equal(remind == 1 ? Array.Empty<int>() : [CallNotifications.ReminderId], notifications.Cancelled);
     }
 }
