@@ -48,13 +48,16 @@ internal static class LitShader
         uniform float ambient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        // 1 for translucent draws, which keep their alpha; everything else is solid.
+        uniform float blend;
         out vec4 finalColor;
         void main() {
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             float lambert = max(dot(normalize(fragNormal), lightDir), 0.0);
             vec3 lit = base * (ambient + (1.0 - ambient) * lambert * lightColor);
             float f = clamp((fragDist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, f), 1.0);
+            float alpha = mix(1.0, fragColor.a * colDiffuse.a * (1.0 - f), blend);
+            finalColor = vec4(mix(lit, fogColor, f), alpha);
         }
         """;
 }

@@ -61,6 +61,8 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
     private Scene? preparedScene;
     private readonly Shader shader;
     private Material material;
+    private readonly List<ModelView> translucentViews = [];
+    private readonly int blendLoc;
     private readonly int camPosLoc, bendLoc, lightDirLoc, lightColorLoc, ambientLoc, fogColorLoc, fogRangeLoc;
     private int framesSinceSweep;
     private int framesWithoutModels;
@@ -80,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
+        blendLoc = Raylib.GetShaderLocation(shader, "blend");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         for (int i = 0; i < unitMeshes.Length; i++)
@@ -163,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         {
             DrawTree(roots[i], false);
         }
+        DrawTranslucent();
         particles.Draw(eye, cameraObject?.Transform.Right ?? Vector3.UnitX, up, look);
 
         End3D();
@@ -246,7 +250,14 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         }
         if (node.GetComponent<ModelView>() is { IsShown: true } view && !(inBatch && view.isStatic))
         {
-            DrawView(view, node);
+            if (view.translucent)
+            {
+                translucentViews.Add(view);
+            }
+            else
+            {
+                DrawView(view, node);
+            }
         }
         if (node.GetComponent<ParticleEmitter>() is { } emitter)
         {
@@ -353,6 +364,25 @@ internal sealed class SceneRenderer : IDisposable, UI.IUIModelDrawer
         SetColor(view.color);
         Raylib.DrawMesh(MeshOf(view), material, Matrix4x4.Transpose(node.Transform.LocalToWorldMatrix));
         DrawCalls++;
+    }
+
+    // Over the solid world, in the order they were met, without writing depth, so they never hide one another.
+    private void DrawTranslucent()
+    {
+        if (translucentViews.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.SetShaderValue(shader, blendLoc, 1f, ShaderUniformDataType.Float);
+        for (int i = 0; i < translucentViews.Count; i++)
+        {
+            DrawView(translucentViews[i], translucentViews[i].SceneObject);
+        }
+        Raylib.SetShaderValue(shader, blendLoc, 0f, ShaderUniformDataType.Float);
+        Rlgl.EnableDepthMask();
+        translucentViews.Clear();
     }
 
     // Every unit mesh drawn once in front of the default camera, clipped to the window's corner pixel.

@@ -26,6 +26,12 @@ public sealed class ModelView : Component
 
     public bool isStatic;
 
+    /// <summary>
+    /// Drawn after everything solid, blended by the alpha of its colours and leaving the depth as it was: for soft
+    /// marks on the world (a shadow). Never merged into a batch.
+    /// </summary>
+    public bool translucent;
+
     public int Layer => SceneObject.Layer;
 
     /// <summary>The triangles to draw, or null for a custom view that has none yet.</summary>

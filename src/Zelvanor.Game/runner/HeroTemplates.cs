@@ -59,6 +59,7 @@ public static class HeroTemplates
         HeroMagnets.AddTo(model);
         CheckUseSkis.FitTo(model, boards);
 
+        model.AddComponent<Track.ShadowFixed>();
         HeroController hero = model.AddComponent<HeroController>();
         hero.idHero = body.idHero;
         hero.codeBody = body.codeBody;

@@ -166,4 +166,57 @@ public class AmbienceTests
             Assert.Equal(Enumerable.Range(0, colours.Count).Select(i => cycle[i % cycle.Length]), colours);
         }
     }
+
+    [Fact]
+    public void The_shadow_lies_under_the_runner_on_what_is_below_and_hides_when_it_should()
+    {
+        var rig = new MainPageRig();
+        rig.StartRun();
+        rig.Step(30);
+        SceneObject hero = rig.Modules.mainCharacter!;
+        ShadowFixed shadow = hero.GetComponent<ShadowFixed>()!;
+        SceneObject disc = shadow.shadowShow!;
+        Vector3 feet = hero.Transform.Position;
+
+        Assert.True(disc.ActiveInHierarchy);
+        Assert.Equal(feet.X, disc.Transform.Position.X, 0.01f);
+        Assert.Equal(feet.Z, disc.Transform.Position.Z, 0.01f);
+        Assert.Equal(shadow.hit.Point.Y + ShadowFixed.Lift, disc.Transform.Position.Y, 0.001f);
+        float ground = disc.Transform.Position.Y;
+
+        var seen = new List<(string, bool, float)>();
+        void Look(string when) => seen.Add((when, disc.ActiveInHierarchy, MathF.Round(disc.Transform.Position.Y - ground, 1)));
+        hero.Transform.Position = feet with { Y = feet.Y + 30f };
+        rig.Step();
+        Look("high over the line");
+        hero.Transform.Position = feet with { Y = feet.Y + 60f };
+        rig.Step();
+        Look("too high to find the ground");
+        hero.Transform.Position = feet;
+        rig.Step();
+        Look("back on the ground");
+        shadow.SetActiveShadow(false);
+        rig.Step(3);
+        Look("switched off");
+        shadow.SetActiveShadow(true);
+        rig.Step();
+        Look("switched on");
+        rig.Modules.statusGame = StatusGame.bonusEffect;
+        rig.Step();
+        Look("on the bonus road");
+        rig.Modules.statusGame = StatusGame.play;
+        rig.Modules.containMainGame!.SetActive(false);
+        rig.Step();
+        Look("with the main page hidden");
+        rig.Modules.containMainGame.SetActive(true);
+
+        Assert.Equal(
+            [("high over the line", true, 0f), ("too high to find the ground", false, 0f), ("back on the ground", true, 0f), ("switched off", false, 0f),
+                ("switched on", true, 0f), ("on the bonus road", false, 0f), ("with the main page hidden", false, 0f)],
+            seen);
+
+        hero.Scene!.Destroy(hero);
+        rig.Step();
+        Assert.True(disc.IsDestroyed);
+    }
 }
