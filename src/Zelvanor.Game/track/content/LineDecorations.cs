@@ -29,20 +29,35 @@ internal static class LineDecorations
         return light;
     }
 
+    // One mesh a wheel, blades and hub together, so a wheel is one draw; the view's colour tints the blades.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(float Radius, int Spokes), MeshData> Wheels = new();
+
     /// <summary>A wheel of <paramref name="spokes"/> blades turning in the plane the runner looks at.</summary>
     public static RotateQuads Pinwheel(SceneObject parent, Vector3 centre, float radius, int spokes, UIColor color, float degreesPerSecond)
     {
         SceneObject hub = Shapes.Node(parent, "Pinwheel", centre);
-        for (int i = 0; i < spokes; i++)
-        {
-            SceneObject blade = Shapes.Node(hub, "Blade", Vector3.Zero);
-            blade.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 360f / spokes);
-            Shapes.Shape(blade, "Vane", MeshKind.Box, new Vector3(0f, radius / 2f, 0f), new Vector3(radius * 0.3f, radius, 0.06f), color, isStatic: false);
-        }
-        Shapes.Shape(hub, "Hub", MeshKind.Cylinder, Vector3.Zero, new Vector3(radius * 0.2f, 0.1f, radius * 0.2f), Housing, isStatic: false)
-            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        ModelView view = hub.AddComponent<ModelView>();
+        view.mesh = MeshKind.Custom;
+        view.meshData = Wheels.GetOrAdd((radius, spokes), static key => Wheel(key.Radius, key.Spokes));
+        view.color = color;
         RotateQuads spin = hub.AddComponent<RotateQuads>();
         spin.speedRotate = degreesPerSecond;
         return spin;
+    }
+
+    private static MeshData Wheel(float radius, int spokes)
+    {
+        var wheel = new MeshData();
+        MeshData box = MeshBuilder.Unit(MeshKind.Box);
+        for (int i = 0; i < spokes; i++)
+        {
+            Matrix4x4 blade = Matrix4x4.CreateScale(radius * 0.3f, radius, 0.06f)
+                * Matrix4x4.CreateTranslation(0f, radius / 2f, 0f)
+                * Matrix4x4.CreateRotationZ(i * MathF.Tau / spokes);
+            wheel.Append(box, blade, UIColor.White);
+        }
+        Matrix4x4 axle = Matrix4x4.CreateScale(radius * 0.2f, 0.1f, radius * 0.2f) * Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        wheel.Append(MeshBuilder.Unit(MeshKind.Cylinder), axle, Housing);
+        return wheel;
     }
 }
