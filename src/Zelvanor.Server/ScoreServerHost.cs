@@ -67,6 +67,7 @@ public static class ScoreServerHost
             IEndpointRouteBuilder routes = basePath.Length == 0 ? app : app.MapGroup(basePath);
             new ScoreEndpoints(options, store, offers, logger).Map(routes);
             new GeocodeEndpoint(CountryBorders.BuiltIn, logger).Map(routes);
+            new Promotion.PromotionEndpoints().Map(routes);
             await app.StartAsync(cancellationToken);
 
             ICollection<string> bound = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;
