@@ -25,6 +25,14 @@ public sealed record LaunchOptions
     public string? StoreAddress { get; init; }
     /// <summary>The game's id in the store, after <see cref="StoreAddress"/>; null keeps the game's.</summary>
     public string? StoreAppId { get; init; }
+    /// <summary>Base address of the promotion server; null uses the score server's sample promotion.</summary>
+    public string? PromotionAddress { get; init; }
+    /// <summary>The social network's share dialog; null uses the promotion server's stand-in share page.</summary>
+    public string? ShareDialogAddress { get; init; }
+    /// <summary>The game's application id on the social network; null keeps the game's.</summary>
+    public string? ShareAppId { get; init; }
+    /// <summary>The promoted game's store page; null opens the promotion server's redirect to it.</summary>
+    public string? PromotedStoreAddress { get; init; }
     /// <summary>The position the desktop reports as the player's, in degrees; null reports none.</summary>
     public (double Latitude, double Longitude)? Position { get; init; }
     public bool UiDemo { get; init; }
@@ -95,6 +103,13 @@ public sealed record LaunchOptions
         "  --store URL         the store page a rating of four stars or more opens, the game's id put after it\n" +
         "                      (http or https; \"\" opens none; default https://store.zelvanor.example.org/app/)\n" +
         "  --app-id ID         the game's id in the store (default org.example.zelvanor)\n" +
+        "  --promotion URL     base address of the promotion server whose cards the menu shows (default: the\n" +
+        "                      score server's sample promotion)\n" +
+        "  --share-dialog URL  the social network's share dialog the share button opens (default: the\n" +
+        "                      promotion server's stand-in page, which shows what would be shared)\n" +
+        "  --share-app-id ID   the game's application id on the social network (default 0)\n" +
+        "  --promoted-store URL  the promoted game's store page a card opens (default: the promotion\n" +
+        "                      server's redirect to it)\n" +
         "  --bend H,V,HB,VB    hold the world's bend still, for pictures: sideways bend (+ right), downward\n" +
         "                      bend, and how far ahead of the camera each starts, e.g. 3,3,0,4 (the bend\n" +
         "                      otherwise wanders during runs between -3..3, 0.5..3, 0..20 and 4..20)\n" +
@@ -163,6 +178,10 @@ public sealed record LaunchOptions
                 "--geocoder" => options with { GeocoderAddress = ParseServerAddress(arg, Value()) },
                 "--store" => options with { StoreAddress = ParseStoreAddress(arg, Value()) },
                 "--app-id" => options with { StoreAppId = NonEmpty(arg, Value()) },
+                "--promotion" => options with { PromotionAddress = ParseServerAddress(arg, Value()) },
+                "--share-dialog" => options with { ShareDialogAddress = ParseWebAddress(arg, Value()) },
+                "--share-app-id" => options with { ShareAppId = NonEmpty(arg, Value()) },
+                "--promoted-store" => options with { PromotedStoreAddress = ParseWebAddress(arg, Value()) },
                 "--ui-demo" => options with { UiDemo = true },
                 "--gallery" => options with { Gallery = ParseGallery(arg, Value()) },
                 "--lang" => options with { GalleryLanguage = ParseLanguage(arg, Value()) },
@@ -248,6 +267,11 @@ public sealed record LaunchOptions
             && address.Fragment.Length == 0
             ? value
             : throw new FormatException($"{name} takes an http or https address without query, such as http://127.0.0.1:5080/, not '{value}'");
+
+    private static string ParseWebAddress(string name, string value) =>
+        value.Length > 0 && ParseStoreAddress(name, value) is { } address
+            ? address
+            : throw new FormatException($"{name} takes an http or https address, not '{value}'");
 
     // Empty turns the store page off; anything else is an http or https address the game's id is put after.
     private static string ParseStoreAddress(string name, string value) =>

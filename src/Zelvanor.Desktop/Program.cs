@@ -135,6 +135,10 @@ public static class Program
         {
             StoreAddress = options.StoreAddress ?? settings.StoreAddress,
             StoreAppId = options.StoreAppId ?? settings.StoreAppId,
+            PromotionServerAddress = options.PromotionAddress ?? settings.PromotionServerAddress,
+            ShareDialogAddress = options.ShareDialogAddress ?? settings.ShareDialogAddress,
+            ShareAppId = options.ShareAppId ?? settings.ShareAppId,
+            PromotedGameStoreAddress = options.PromotedStoreAddress ?? settings.PromotedGameStoreAddress,
         };
         // A gallery shows every card, the interstitial stand-in among them.
         AdvertMode adverts = options.Gallery is null && !options.FitCheck ? options.Adverts : AdvertMode.WithInterstitials;

@@ -56,6 +56,9 @@ internal static class BoxGallery
         ["mystery-box-open"] = RewardTimersGallery.MysteryBoxOpen,
         ["free-keys"] = RewardTimersGallery.FreeKeys,
         ["free-hoverboard"] = RewardTimersGallery.FreeHoverboard,
+        ["share"] = canvas => ShowShare(ShareBoxesBuilder.ShareBox(canvas)),
+        ["more-games"] = canvas => () => Open(ShareBoxesBuilder.MoreGame(canvas, TypeMoreGame.Normal, new GameSettings().PromotedGameTitle).SceneObject),
+        ["quit-more-games"] = canvas => () => Open(ShareBoxesBuilder.MoreGame(canvas, TypeMoreGame.QuitGame, new GameSettings().PromotedGameTitle).SceneObject),
     };
 
     public static IReadOnlyCollection<string> Names => Entries.Keys;
@@ -91,6 +94,12 @@ internal static class BoxGallery
             reward.countPlay[i].SetActive(true);
         }
         reward.btnCollect!.interactable = false;
+    };
+
+    private static Action ShowShare(MessageShareFB share) => () =>
+    {
+        share.StartShowMessage();
+        Open(share.SceneObject);
     };
 
     private static Action ShowRate(MessageRate rate) => () =>

@@ -31,7 +31,8 @@ public static class AvatarDownload
 
     /// <summary>Fetches the picture at <paramref name="url"/> and hands its sprite to <paramref name="show"/>; yield it from a task.</summary>
     /// <param name="scoreServer">The score server's address, the one host inside the player's network a picture may come from.</param>
-    public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Uri? scoreServer, Action<UISprite> show)
+    /// <param name="spriteSide">The most of the picture shown, a side, from its lower-left corner.</param>
+    public static IEnumerator Fetch(IHttpService http, IPictureDecoder? decoder, string url, Uri? scoreServer, Action<UISprite> show, int spriteSide = SpriteSide)
     {
         ArgumentNullException.ThrowIfNull(http);
         ArgumentNullException.ThrowIfNull(show);
@@ -51,7 +52,7 @@ public static class AvatarDownload
                 }
                 yield return poll;
             }
-            Task<DecodedPicture?>? decoding = request.Error is null ? StartDecoding(decoder, request.Bytes) : null;
+            Task<DecodedPicture?>? decoding = request.Error is null ? StartDecoding(decoder, request.Bytes, spriteSide) : null;
             if (decoding is null)
             {
                 yield break;
@@ -73,7 +74,7 @@ public static class AvatarDownload
         }
     }
 
-    private static Task<DecodedPicture?>? StartDecoding(IPictureDecoder decoder, ReadOnlyMemory<byte> picture)
+    private static Task<DecodedPicture?>? StartDecoding(IPictureDecoder decoder, ReadOnlyMemory<byte> picture, int spriteSide)
     {
         if (picture.Length > MaxBytes
             || !PictureHeader.TryReadSize(picture.Span, out int width, out int height)
@@ -84,7 +85,7 @@ public static class AvatarDownload
         }
         try
         {
-            return decoder.DecodeAsync(picture, width, height, SpriteSide);
+            return decoder.DecodeAsync(picture, width, height, spriteSide);
         }
         catch (Exception)
         {

@@ -14,6 +14,8 @@ public sealed class MessageShareFB : GameBehaviour
 {
     public UIText? textTitle, textNote, textButton;
 
+    protected override void OnEnable() => LabelFonts.Follow(SceneObject, modules.allLanguages, modules.indexLanguage);
+
     /// <summary>Each opening: the box's texts in the current language.</summary>
     public void StartShowMessage()
     {

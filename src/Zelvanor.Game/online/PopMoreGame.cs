@@ -17,6 +17,9 @@ public sealed class PopMoreGame : GameBehaviour
     public const float SlideSeconds = 0.3f;
     public const float DimNode = 0.4f;
 
+    /// <summary>The most of a card picture shown, a side: a whole card.</summary>
+    public const int CardSide = 512;
+
     public TypeMoreGame typeMoreGame;
 
     /// <summary>The strip of cards, which slides under the pop-up's window.</summary>
@@ -135,7 +138,7 @@ public sealed class PopMoreGame : GameBehaviour
         {
             UIImage card = cards[i];
             string url = record.PromotionServerAddress + "Others/Icons/" + cardPictures[i];
-            StartTask(AvatarDownload.Fetch(record.platform.Http, record.platform.Pictures, url, server, sprite => card.sprite = sprite));
+            StartTask(AvatarDownload.Fetch(record.platform.Http, record.platform.Pictures, url, server, sprite => card.sprite = sprite, CardSide));
         }
     }
 }

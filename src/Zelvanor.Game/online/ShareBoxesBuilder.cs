@@ -51,7 +51,7 @@ public static class ShareBoxesBuilder
     {
         ArgumentNullException.ThrowIfNull(root);
         bool quit = kind == TypeMoreGame.QuitGame;
-        (SceneObject box, UIImage panel) = BoxStyle.Box(root, "PopMoreGame" + kind, new Vector2(380f, quit ? 420f : 350f), panelDrop: 0f);
+        (SceneObject box, UIImage panel) = BoxStyle.Box(root, "PopMoreGame" + kind, new Vector2(380f, quit ? 420f : 310f), panelDrop: 0f);
         PopMoreGame pop = box.AddComponent<PopMoreGame>();
         pop.typeMoreGame = kind;
         pop.color = Dot;

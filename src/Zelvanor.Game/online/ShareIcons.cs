@@ -9,8 +9,8 @@ namespace Zelvanor.Game.Online;
 /// </summary>
 public static class ShareIcons
 {
-    public const int CardPictureWidth = 160;
-    public const int CardPictureHeight = 100;
+    public const int CardPictureWidth = 320;
+    public const int CardPictureHeight = 200;
 
     private static readonly UIColor Ink = new(44, 48, 70);
     private static readonly UIColor Hull = new(86, 92, 118);

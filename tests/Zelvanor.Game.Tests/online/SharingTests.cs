@@ -201,3 +201,26 @@ public sealed class SharingTests
         Assert.Contains(rig.Http.Calls, call => call.Url == OnlineGame.Server + "Others/Icons/CardQuorvath1.png");
     }
 }
+
+/// <summary>The promotion cards of the shipped game over the real HTTP service, from the score server's sample promotion on loopback.</summary>
+public sealed class PromotionOverNetworkTests
+{
+    [Fact]
+    public async Task The_cards_show_the_score_servers_whole_pictures()
+    {
+        string dir = Directory.CreateTempSubdirectory("zelvanor-promotion-").FullName;
+        await using Zelvanor.Server.RunningScoreServer server = await Zelvanor.Server.ScoreServerHost.StartAsync(
+            new Zelvanor.Server.ScoreServerOptions { Urls = "http://127.0.0.1:0", SqlitePath = Path.Combine(dir, "scores.db") });
+        var decoder = new RecordingPictureDecoder();
+        using var network = new SettledHttpService();
+        var rig = new MainPageRig(pictures: decoder, network: network, serverAddress: server.BaseAddress.ToString());
+        rig.Page.ShowPopMoreGame();
+        PopMoreGame pop = rig.Page.popMoreGame!.GetComponent<PopMoreGame>()!;
+
+        rig.StepUntil(() => decoder.calls.Count == ShareBoxesBuilder.CardPictures.Count, 60 * 10);
+        rig.Step();
+
+        Assert.All(decoder.calls, call => Assert.Equal((320, 200), (call.Width, call.Height)));
+        Assert.All(pop.cards, card => Assert.Equal((320, 200), (card.sprite!.Width, card.sprite.Height)));
+    }
+}
