@@ -52,11 +52,14 @@ public sealed class ShippedOnlineTests : IAsyncLifetime, IDisposable
     {
         var decoder = new RecordingPictureDecoder();
         using var http = new SettledHttpService();
+        // A player who has seen the promotion: coming home fetches no card pictures, so every picture is a rival's.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PreferenceKeys.ClickMoreGame, 1);
         var game = new ZelvanorGame(
             new GameSettings { ScoreServerAddress = server.BaseAddress.ToString(), AutoPlay = true },
             new GamePlatform
             {
-                Store = new MemoryPreferenceStore(),
+                Store = store,
                 Device = new FixedDeviceIdentity(Device),
                 Language = new FixedSystemLanguage("English"),
                 Clock = new ManualLocalClock(new DateTime(2026, 5, 4, 18, 0, 0, DateTimeKind.Local)),
