@@ -118,6 +118,7 @@ public class LaunchOptionsTests
     [InlineData("--demo")]
     [InlineData("--print-save", "--headless")]
     [InlineData("--frames", "10", "--print-save")]
+    [InlineData("--show-reminder", "--headless")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));
