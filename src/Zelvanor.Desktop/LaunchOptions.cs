@@ -42,7 +42,7 @@ public sealed record LaunchOptions
     public string? Gallery { get; init; }
     /// <summary>The language code the gallery box shows (default "EN").</summary>
     public string? GalleryLanguage { get; init; }
-    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "boards" (the hoverboards in a row), "stunned" (the runners dazed), "powerups" (the bot's run with each power-up in turn), "characters-page" (the characters page with both its lists), or "effects" and "effects-crowd" (the run effects); or null.</summary>
+    /// <summary>The 3D demo: "track" (the game watching its own line), "track-naive" (the same drawn without batches), "characters" (the character line-up), "boards" (the hoverboards in a row), "stunned" (the runners dazed), "powerups" (the bot's run with each power-up in turn), "characters-page" (the characters page with both its lists), "bonus" (the bot's run with the bonus road again and again), or "effects" and "effects-crowd" (the run effects); or null.</summary>
     public string? Demo { get; init; }
 
     /// <summary>The game runs with nobody playing, watching its own line go by.</summary>
@@ -57,8 +57,11 @@ public sealed record LaunchOptions
     /// <summary>The game opens its characters page by the menu's button and shows both of its lists at once.</summary>
     public bool ShowsCharactersPage => Demo == "characters-page";
 
+    /// <summary>The bot plays a seeded run and is handed the bonus road every few seconds.</summary>
+    public bool ShowsBonusRoad => Demo == "bonus";
+
     /// <summary>The bot plays, on its own or for the power-up demo.</summary>
-    public bool BotPlays => AutoPlay || ShowsPowerUps;
+    public bool BotPlays => AutoPlay || ShowsPowerUps || ShowsBonusRoad;
     /// <summary>Turns the game's adverts off, rewarded videos too.</summary>
     public bool NoAdverts { get; init; }
     /// <summary>Shows the stand-in interstitial card after runs as well as the rewarded videos' cards.</summary>
@@ -83,7 +86,7 @@ public sealed record LaunchOptions
     /// <summary>Lays out every gallery box in every language and reports each label that does not fit.</summary>
     public bool FitCheck { get; init; }
 
-    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "boards", "stunned", "powerups", "characters-page", "effects", "effects-crowd"];
+    public static readonly IReadOnlyList<string> DemoNames = ["track", "track-naive", "characters", "boards", "stunned", "powerups", "characters-page", "effects", "effects-crowd", "bonus"];
 
     public static readonly string Usage =
         "usage: zelvanor [options]\n" +
@@ -128,7 +131,9 @@ public sealed record LaunchOptions
         "                      (the characters page with its runners and its boards both listed, on\n" +
         "                      saves of its own; logs its frame times); effects (every run\n" +
         "                      effect bursting together every 1.2 s) or effects-crowd (the same before a\n" +
-        "                      field of looping sparkles); both log the frame times\n" +
+        "                      field of looping sparkles); both log the frame times; bonus (the bot\n" +
+        "                      plays a seeded run and is handed the bonus road 2 s in, then 6 s after\n" +
+        "                      each road ends; saves in a temporary directory unless --data-dir)\n" +
         "  --lang CODE         the language of the --gallery box: EN RU FR DE ES PT SA JP KR CN VN (default EN)\n" +
         "  --ads               show the stand-in interstitial card after runs as well (the desktop has no\n" +
         "                      advert network; by default only rewarded videos show, as a countdown card)\n" +

@@ -113,7 +113,7 @@ public static class Program
         ILogger log = loggers.CreateLogger("zelvanor");
 
         // The power-up demo hands out stock, and a gallery page may pay a prize: they play on saves of their own, not the player's.
-        string? demoDirectory = (options.ShowsPowerUps || options.ShowsCharactersPage || options.Gallery is not null) && options.DataDirectory is null
+        string? demoDirectory = (options.ShowsPowerUps || options.ShowsBonusRoad || options.ShowsCharactersPage || options.Gallery is not null) && options.DataDirectory is null
             ? Directory.CreateTempSubdirectory("zelvanor-demo-").FullName
             : null;
         string dataDirectory = demoDirectory ?? DataDirectory.Resolve(options.DataDirectory);
@@ -128,6 +128,7 @@ public static class Program
             AutoPlay = options.BotPlays,
             BotUsesItems = options.BotPlays,
             PowerUpDemo = options.ShowsPowerUps,
+            BonusRoadDemo = options.ShowsBonusRoad,
             WatchTrack = options.WatchesTrack,
             FixedBend = options.Bend,
         };
@@ -145,7 +146,7 @@ public static class Program
         // Pictures become textures, which only a window has.
         var platform = DesktopPlatform.Create(dataDirectory, loggers, options.Position, adverts,
             options.Headless ? null : new Pictures.RaylibPictureDecoder(), ReminderCommand(dataDirectory));
-        ulong seed = options.Seed ?? (options.ShowsPowerUps ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        ulong seed = options.Seed ?? (options.ShowsPowerUps || options.ShowsBonusRoad ? 1UL : (ulong)DateTime.UtcNow.Ticks);
         log.LogInformation("saves in {DataDirectory}", dataDirectory);
         ZelvanorGame game;
         using (startup.Measure("the game and its loading scene"))

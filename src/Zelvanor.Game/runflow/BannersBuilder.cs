@@ -29,6 +29,7 @@ public static class BannersBuilder
         page.panelTextEffectBonus = Banner(root, BonusName, Modules.BonusRoadRunState, ["TextTop", "TextDown"], 64f);
         page.panelTextEffectWinLose = Banner(root, WinLoseName, Modules.WinLoseRunState, ["TextTitle", "TextTitleBonus", "TextBonus"], 60f);
         page.parentResultOnline = Stage(root);
+        page.panelBGEffectBonus = BonusBackdropBuilder.Build(root);
         SceneObject burst = EffectLooks.CoinEat(null);
         burst.Name = "EffectWinCoins";
         burst.SetActive(false);

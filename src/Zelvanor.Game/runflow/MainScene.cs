@@ -70,6 +70,10 @@ public static class MainScene
         {
             camera.AddComponent<PowerUpDemo>();
         }
+        if (settings.BonusRoadDemo)
+        {
+            camera.AddComponent<BonusRoadDemo>();
+        }
 
         SceneObject main = UIBuild.Element(root, "ContainMainGame").SceneObject;
         main.GetComponent<UIRect>()!.Stretch();

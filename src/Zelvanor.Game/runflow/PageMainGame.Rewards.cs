@@ -27,6 +27,9 @@ public sealed partial class PageMainGame
     /// <summary>The run's banners, the race's result stage, and the coin burst a paid race bonus sets off (a template).</summary>
     public SceneObject? panelTextEffectBonus, panelTextEffectWinLose, parentResultOnline, effectWinCoins;
 
+    /// <summary>The cloud wipe that hides the switch to and from the bonus road.</summary>
+    public SceneObject? panelBGEffectBonus;
+
     private Action? showRateBox;
 
     private void CopyBannerReferences()
@@ -36,6 +39,7 @@ public sealed partial class PageMainGame
         record.panelTextEffectWinLose = panelTextEffectWinLose;
         record.parentResultOnline = parentResultOnline;
         record.effectWinCoins = effectWinCoins;
+        record.panelBGEffectBonus = panelBGEffectBonus;
     }
 
     // The start of the reset: no reward box stays open, and the gauge shows the runs counted.

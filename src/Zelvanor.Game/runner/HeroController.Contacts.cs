@@ -230,8 +230,13 @@ public sealed partial class HeroController
     public void ColliderWithBarrier(TypeFalling typeDie)
     {
         Modules record = modules;
-        if (record.statusGame == StatusGame.stop || record.useBonus)
+        if (record.statusGame == StatusGame.stop)
         {
+            return;
+        }
+        if (record.useBonus)
+        {
+            SetDownBonusRoad(LeaveByCrash);
             return;
         }
         mesStartJump = false;

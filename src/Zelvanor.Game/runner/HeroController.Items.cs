@@ -39,7 +39,7 @@ public sealed partial class HeroController
     // The counters, the mystery box, mission items, letters, gates and tunnel markers.
     partial void RunSimpleItem(TypeItems codeItem, float pointXItems, bool useBuy);
 
-    // The balloon and the bonus road take the hero off the track.
+    // The balloon takes the hero off the track.
     partial void RunFlightItem(TypeItems codeItem, float pointXItems);
 
     /// <summary>What taking a pickup (or pressing a bought item's button, <paramref name="useBuy"/>) of this kind does.</summary>
@@ -69,8 +69,10 @@ public sealed partial class HeroController
                 StartCable(pointXItems);
                 break;
             case TypeItems.balloon:
-            case TypeItems.roadBonus:
                 RunFlightItem(codeItem, pointXItems);
+                break;
+            case TypeItems.roadBonus:
+                StartBonusRoad(pointXItems);
                 break;
             default:
                 RunSimpleItem(codeItem, pointXItems, useBuy);

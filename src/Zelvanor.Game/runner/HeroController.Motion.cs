@@ -197,11 +197,7 @@ public sealed partial class HeroController
             timeLerpJump = 0.02f;
             maxHeightJump = jumpBonusHeight;
             record.startBonusRoad = false;
-            if (record.panelBGEffectBonus is SceneObject backdrop)
-            {
-                backdrop.SetActive(true);
-                backdrop.GetComponent<Animator>()?.SetTrigger("TriOpen");
-            }
+            ShowBackdrop(record);
         }
         else if (record.useJumper)
         {
@@ -303,6 +299,7 @@ public sealed partial class HeroController
         }
         if (record.statusGame == StatusGame.bonusEffect && !overBonusRoad)
         {
+            RunBonusLiftTop();
             return;
         }
         float dt = Time.DeltaTime;

@@ -163,7 +163,8 @@ public sealed partial class HeroController : ITriggerListener
         record.AudoHideChallenge();
     }
 
-    private static void OpenBonusBox(Modules record)
+    // The gift box pays one of its rewards and ends the bonus road.
+    private void OpenBonusBox(Modules record)
     {
         if (!record.useBonus)
         {
@@ -172,6 +173,7 @@ public sealed partial class HeroController : ITriggerListener
         record.PlayAudioClipFree(record.audioEatBonusBox, false);
         (int kind, int amount) = BonusBoxRewards[record.random.Range(0, BonusBoxRewards.Length)];
         record.BonusMissionsChallenge(kind, "", amount, default);
+        SetDownBonusRoad(LeaveByGift);
     }
 
     // The camera looks at the run from the gate's side for a moment; the gate stands still in the world meanwhile.

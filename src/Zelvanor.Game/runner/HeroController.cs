@@ -176,6 +176,8 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
         Transform.Position = new Vector3(0f, Transform.Position.Y, 0f);
         oldPointBefore = Transform.Position;
         overBonusRoad = false;
+        hideMeshBonus = false;
+        SetHeroMeshes(true);
         checkFalling = false;
         AddForceHero(PushAfterAction);
         typeAniRun = TypeAniRun.runNormal;
@@ -235,6 +237,11 @@ public sealed partial class HeroController : GameBehaviour, ICollisionListener
             return;
         }
         Vector3 p = Transform.Position;
+        if (record.useBonus && p.Y < BonusRoadFloor)
+        {
+            SetDownBonusRoad(LeaveByFall);
+            return;
+        }
         if (p.Y < OutOfBoundsHeight || p.X > OutOfBoundsSide || p.X < -OutOfBoundsSide)
         {
             // Off the world: the run ends at once, without a crash clip and without the save-me offer.

@@ -103,4 +103,7 @@ public sealed record GameSettings
 
     /// <summary>With the bot playing, the runner is given stock and the power-ups one after another: a demo of them.</summary>
     public bool PowerUpDemo { get; init; }
+
+    /// <summary>With the bot playing, the runner is handed the bonus road every few seconds: a demo of it.</summary>
+    public bool BonusRoadDemo { get; init; }
 }

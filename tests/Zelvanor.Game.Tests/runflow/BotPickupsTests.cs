@@ -14,11 +14,8 @@ public sealed class BotPickupsTests
     private const string Mission = "2026-05-04;M02;1;6;1;2";
     private const string Challenge = "2026-05-04;C01;RAIL;0;300,900";
 
-    // The gift boxes lie only at the end of the bonus road, and the way onto it does not yet lead there.
-    private static readonly TypeItems[] NotMet = [TypeItems.boxBonus];
-
     [Fact]
-    public void A_seeded_three_minute_autoplay_run_meets_every_kind_of_pickup()
+    public void A_seeded_five_minute_autoplay_run_meets_every_kind_of_pickup()
     {
         var rig = new MainPageRig(autoPlay: true, botUsesItems: true, seed: Seed, server: call => call.Url switch
         {
@@ -36,10 +33,10 @@ public sealed class BotPickupsTests
                 hero.SceneObject.AddComponent<PickupsMet>().met = met;
             }
             playFrames += rig.Modules.statusGame == StatusGame.play ? 1 : 0;
-            return playFrames >= 60 * 180;
-        }, 60 * 400);
+            return playFrames >= 60 * 300;
+        }, 60 * 600);
 
-        Assert.Equal(Enum.GetValues<TypeItems>().Except(NotMet).Order(), met.Order());
+        Assert.Equal(Enum.GetValues<TypeItems>().Order(), met.Order());
         // Coins the bot ran into were counted; the wallet took them at each run's end.
         Assert.True(rig.Modules.totalCoin + rig.Modules.coinPlayer >= 300, $"{rig.Modules.totalCoin} coins");
         // The challenge's letters came in the word's order, so it was completed (and is kept as completed).
