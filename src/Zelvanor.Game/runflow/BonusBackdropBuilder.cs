@@ -19,9 +19,8 @@ public static class BonusBackdropBuilder
     public const float OpenSeconds = 0.7f;
     public const float CloseSeconds = 0.9f;
 
-    // Covered, the banks' edges are this far in from their sides: each covers well past the middle of any screen.
-    private const float BankWidth = 1400f;
-    private const float BankReach = 900f;
+    // Covered, each bank reaches this share of the screen's width from its side, so the two overlap on any screen.
+    private const float BankReach = 0.56f;
     private const float CoverHold = 0.25f;
 
     private static readonly UIColor Sky = new(226, 240, 255);
@@ -51,14 +50,15 @@ public static class BonusBackdropBuilder
         return panel.SceneObject;
     }
 
-    // A bank of cloud waiting just outside its side of the screen, its puffy edge towards the middle.
+    // A bank of cloud along its side of the screen, its puffy edge towards the middle; it grows out of its side
+    // (its width scaled from 0) and folds back into it.
     private static void Bank(SceneObject panel, string name, bool left)
     {
-        float side = left ? 0f : 1f;
         UIImage bank = UIBuild.Image(panel, name, PuffColours[1]);
         bank.raycastTarget = false;
         bank.Rect.Mirroring = UIMirroring.Never;
-        bank.Rect.Place(new Vector2(side, 0f), new Vector2(side, 1f), new Vector2(left ? 1f : 0f, 0.5f), Vector2.Zero, new Vector2(BankWidth, 0f));
+        bank.Rect.Place(new Vector2(left ? 0f : 1f - BankReach, 0f), new Vector2(left ? BankReach : 1f, 1f), new Vector2(left ? 0f : 1f, 0.5f), Vector2.Zero, Vector2.Zero);
+        bank.Rect.Scale = new Vector2(0f, 1f);
         float edge = left ? 1f : 0f;
         float outward = left ? 1f : -1f;
         for (int i = 0; i < Puffs.Length; i++)
@@ -74,12 +74,12 @@ public static class BonusBackdropBuilder
     private static AnimatorController Controller()
     {
         AnimationClip open = new AnimationClip(OpenState, OpenSeconds)
-            .AddTrack(AnimatedProperty.UIAnchoredPositionX, AnimationCurve.Between(0f, BankReach, OpenSeconds, KeyInterpolation.Smooth), "CloudsLeft")
-            .AddTrack(AnimatedProperty.UIAnchoredPositionX, AnimationCurve.Between(0f, -BankReach, OpenSeconds, KeyInterpolation.Smooth), "CloudsRight")
+            .AddTrack(AnimatedProperty.UIScaleX, AnimationCurve.Between(0f, 1f, OpenSeconds, KeyInterpolation.Smooth), "CloudsLeft")
+            .AddTrack(AnimatedProperty.UIScaleX, AnimationCurve.Between(0f, 1f, OpenSeconds, KeyInterpolation.Smooth), "CloudsRight")
             .AddTrack(AnimatedProperty.UIAlpha, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(OpenSeconds * 0.5f, 0f), new Keyframe(OpenSeconds, 1f)), "Veil");
         AnimationClip close = new AnimationClip(CloseState, CloseSeconds)
-            .AddTrack(AnimatedProperty.UIAnchoredPositionX, Parting(BankReach), "CloudsLeft")
-            .AddTrack(AnimatedProperty.UIAnchoredPositionX, Parting(-BankReach), "CloudsRight")
+            .AddTrack(AnimatedProperty.UIScaleX, Parting(), "CloudsLeft")
+            .AddTrack(AnimatedProperty.UIScaleX, Parting(), "CloudsRight")
             .AddTrack(AnimatedProperty.UIAlpha, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(CoverHold, 1f), new Keyframe(CoverHold + 0.3f, 0f)), "Veil")
             .AddEvent(CloseSeconds, DisableMe.EventName);
         var controller = new AnimatorController(PanelName)
@@ -94,6 +94,6 @@ public static class BonusBackdropBuilder
     }
 
     // Covered for a moment, then each bank rolls back out of its side.
-    private static AnimationCurve Parting(float covered) => new(
-        new Keyframe(0f, covered), new Keyframe(CoverHold, covered, KeyInterpolation.Smooth), new Keyframe(CloseSeconds, 0f));
+    private static AnimationCurve Parting() => new(
+        new Keyframe(0f, 1f), new Keyframe(CoverHold, 1f, KeyInterpolation.Smooth), new Keyframe(CloseSeconds, 0f));
 }

@@ -6,7 +6,7 @@ namespace Zelvanor.Game.Runflow;
 /// <summary>
 /// The bonus road again and again on a run the bot plays: after a few seconds of play on the normal track the
 /// runner is handed the bonus road's entry in its lane, as the pickup would give it; each road is logged with
-/// the frame it starts on. Keys in stock pay for revives, so the demo goes on past a crash.
+/// the frame it starts on, and so is each gift box opened. Keys in stock pay for revives, so the demo goes on past a crash.
 /// </summary>
 public sealed class BonusRoadDemo : GameBehaviour
 {
@@ -17,6 +17,7 @@ public sealed class BonusRoadDemo : GameBehaviour
     private ILogger? log;
     private float onTrack;
     private int roads;
+    private bool giftShowing;
 
     protected override void Start()
     {
@@ -28,6 +29,12 @@ public sealed class BonusRoadDemo : GameBehaviour
     protected override void Update()
     {
         Modules record = modules;
+        bool gift = record.useBonus && record.panelBonus is { ActiveSelf: true };
+        if (gift && !giftShowing)
+        {
+            log?.LogInformation("demo: gift box at frame {Frame}", Time.FrameCount);
+        }
+        giftShowing = gift;
         if (record.statusGame != StatusGame.play || record.useBonus || record.useJumper || record.useRocket || record.useCable
             || record.mainPage?.Hero is not { } hero)
         {

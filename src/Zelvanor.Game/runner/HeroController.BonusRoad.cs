@@ -80,6 +80,7 @@ public sealed partial class HeroController
             hideMeshBonus = false;
             mesStartMove = mesStartBack = false;
             doneMoveLeftRight = doneBackHero = true;
+            SceneObject.GetComponent<ShadowFixed>()?.SetActiveShadow(true);
             SetHeroMeshes(true);
             SetAniFalling();
             cameraFollow?.ResetTimeFollow();
@@ -89,6 +90,7 @@ public sealed partial class HeroController
         {
             bonusSceneAsked = true;
             hideMeshBonus = true;
+            SceneObject.GetComponent<ShadowFixed>()?.SetActiveShadow(false);
             SetHeroMeshes(false);
             numberLaneOld = numberLaneNew = 0;
             Transform.Position = new Vector3(0f, Transform.Position.Y, 0f);
