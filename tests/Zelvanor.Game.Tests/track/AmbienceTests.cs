@@ -219,4 +219,34 @@ public class AmbienceTests
         rig.Step();
         Assert.True(disc.IsDestroyed);
     }
+
+    [Fact]
+    public void Over_a_train_the_shadow_lies_on_its_roof()
+    {
+        var rig = new MainPageRig();
+        rig.StartRun();
+        rig.Step(10);
+        SceneObject? Train()
+        {
+            var colliders = new List<Zelvanor.Engine.Physics.BoxCollider>();
+            foreach (SceneObject root in rig.Game.Loop.ActiveScene!.RootObjects)
+            {
+                root.GetComponentsInChildren(colliders, includeInactive: false);
+            }
+            return colliders.Select(t => t.SceneObject).FirstOrDefault(t => t.Name == "TrainCollider" && t.Transform.Position.Z is > 10f and < 80f);
+        }
+        rig.StepUntil(() => Train() != null, 60 * 30);
+        SceneObject train = Train()!;
+        float roof = train.Transform.Position.Y + train.Transform.LossyScale.Y / 2f;
+        ShadowFixed shadow = rig.Modules.mainCharacter!.GetComponent<ShadowFixed>()!;
+        SceneObject above = rig.Game.Loop.ActiveScene!.CreateObject("AboveTrain");
+        shadow.pointRaycast = above;
+
+        above.Transform.Position = train.Transform.Position with { Y = roof + 3f };
+        rig.Modules.statusGame = StatusGame.pause;
+        rig.Step();
+
+        Assert.Equal(roof + ShadowFixed.Lift, shadow.shadowShow!.Transform.Position.Y, 0.01f);
+        Assert.True(shadow.shadowShow.ActiveInHierarchy);
+    }
 }
