@@ -18,6 +18,8 @@ internal static class PickupLooks
     /// <summary>How high the gate's and the tunnel markers' triggers reach from the ground: to the tunnel's roof.</summary>
     public const float MarkerHeight = 14f;
 
+    private const float BalloonPickupScale = 0.2f;
+
     public static Vector3 TriggerSize(TypeItems kind) => kind switch
     {
         TypeItems.coin => new Vector3(1.6f, 1.6f, 1.6f),
@@ -90,8 +92,8 @@ internal static class PickupLooks
                 Part(mesh, MeshKind.Box, new Vector3(0f, 0.5f, -0.6f), new Vector3(0.9f, 0.5f, 0.2f), new UIColor(120, 210, 255));
                 break;
             case TypeItems.balloon:
-                Part(mesh, MeshKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.6f, 1.6f), new UIColor(240, 80, 90));
-                Part(mesh, MeshKind.Box, new Vector3(0f, -0.7f, 0f), new Vector3(0.6f, 0.5f, 0.6f), new UIColor(150, 100, 60));
+                // The balloon the runner will float under, small.
+                Runner.HotAirBalloonModel.Build(mesh, BalloonPickupScale).Transform.LocalPosition = new Vector3(0f, -1.1f, 0f);
                 break;
             case TypeItems.missions:
             case TypeItems.challenge:
