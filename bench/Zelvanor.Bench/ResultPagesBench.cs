@@ -28,14 +28,7 @@ public class ResultPagesBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new ZelvanorGame(new GameSettings(), new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 1);
-        game.Loop.RunFrames(600, HeadlessHost.FrameSeconds);
+        game = MenuGame.Start();
         Modules record = game.Modules;
         _ = record.mainPage ?? throw new InvalidOperationException("the main page did not start");
         results = Entry<PageAchievement>(record.containAchievement!);

@@ -30,14 +30,7 @@ public class RewardBoxesBench
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PreferenceKeys.CountBigReward, 3);
-        game = new ZelvanorGame(new GameSettings(), new GamePlatform
-        {
-            Store = store,
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 1);
-        game.Loop.RunFrames(600, HeadlessHost.FrameSeconds);
+        game = MenuGame.Start(store: store);
         PageMainGame page = game.Modules.mainPage ?? throw new InvalidOperationException("the main page did not start");
         bigReward = page.bigReward!.GetComponent<MessageFreeCoin>()!;
         rate = page.rateBox!.GetComponent<MessageRate>()!;

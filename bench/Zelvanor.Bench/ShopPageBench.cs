@@ -24,14 +24,7 @@ public class ShopPageBench
     [GlobalSetup]
     public void Setup()
     {
-        game = new ZelvanorGame(new GameSettings(), new GamePlatform
-        {
-            Store = new MemoryPreferenceStore(),
-            Device = new FixedDeviceIdentity("bench0device"),
-            Language = new FixedSystemLanguage("English"),
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        }, seed: 1);
-        game.Loop.RunFrames(600, HeadlessHost.FrameSeconds);
+        game = MenuGame.Start();
         game.Modules.mainPage!.ButtonShopClick();
         shop = game.Modules.shopPage!;
         if (Upgrades)
